@@ -128,7 +128,7 @@ public sealed class SceneLoader
             if (op.FramesLoaded < AsyncOperation.LoadingFrames)
             {
                 op.FramesLoaded++;
-                op.Progress = 0.9f * op.FramesLoaded / AsyncOperation.LoadingFrames;
+                op.Progress = op.FramesLoaded == AsyncOperation.LoadingFrames ? 0.9f : 0.9f * op.FramesLoaded / AsyncOperation.LoadingFrames;
                 continue;
             }
             if (op.AllowSceneActivation && activate is null && finishing is null)
