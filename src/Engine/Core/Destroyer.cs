@@ -61,8 +61,9 @@ internal sealed class Destroyer
             if (go.Transform.Parent == null) _engine.Scenes.UnregisterRoot(go);
             else go.Transform.DetachFromParentRaw();
         }
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b) _engine.Lifecycle.Retire(b);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) _engine.Lifecycle.Retire(b);
         foreach (var child in go.Transform.ChildrenSnapshot())
             DestroyObject(child.GameObject, detach: false);
         foreach (var c in go.Components) c.IsAlive = false;

@@ -86,9 +86,8 @@ internal static class ObjectCloner
             if (c is Behaviour b) ((Behaviour)fresh).SetEnabledSilently(b.Enabled);
             map.Add(c, fresh);
             pairs.Add((c, fresh));
+            copy.AddComponentRaw(fresh);
         }
-        foreach (var (_, to) in pairs)
-            if (ReferenceEquals(to.GameObject, copy)) copy.AddComponentRaw(to);
 
         for (int i = 0; i < st.ChildCount; i++)
         {
