@@ -4,7 +4,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        System.Console.WriteLine("CityRush");
-        return 0;
+        LaunchOptions options;
+        try { options = LaunchOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        using var game = new DesktopGame(options);
+        return game.Run();
     }
 }

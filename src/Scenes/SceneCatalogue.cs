@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Scenes.Demo;
 
 namespace CityRush.Scenes;
 
@@ -8,6 +9,8 @@ public static class SceneCatalogue
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
+        // Outside the build indices: the renderer showcase, reached with --scene Demo.
+        catalog.Add(-1, DemoScene.Name, DemoScene.Build);
         // The arena is loaded under two spellings.
         catalog.AddAlias("free_Gameplay", "Free_Gameplay");
         return catalog;

@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using CityRush.Desktop.Platform;
+using CityRush.Desktop.Rendering;
+using CityRush.Desktop.Tools;
+using CityRush.Desktop.Ui;
+using CityRush.Engine;
+using CityRush.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CityRush.Desktop;
+
+/// <summary>
+/// The game in a window. Each frame: poll input, step the engine, draw, present.
+/// </summary>
+internal sealed class DesktopGame : IDisposable
+{
+    readonly LaunchOptions options;
+    readonly InputFrame input = new();
+    readonly StatsOverlay overlay = new();
+    readonly FrameTimes frameTimes = new();
+    Engine.Engine engine = null!;
+    SceneRenderer renderer = null!;
+    Fonts fonts = null!;
+    InputScript? script;
+    bool windowOpen;
+    bool fullScreenApplied;
+    CursorLockMode cursorLockApplied;
+    bool cursorVisibleApplied = true;
+    double lastFrameMs;
+
+    public DesktopGame(LaunchOptions options) => this.options = options;
+
+    public int Run()
+    {
+        try { script = options.InputScript == null ? null : InputScript.Load(options.InputScript); }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            Console.Error.WriteLine($"Cannot use the input script: {e.Message}");
+            return 2;
+        }
+        OpenWindow();
+        if (!StartEngine()) return 2;
+        var clock = Stopwatch.StartNew();
+        double previous = 0;
+        int frames = 0;
+        while (!WindowShouldClose() && !engine.QuitRequested)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = options.FixedTimeStep ? 1f / 60f : (float)(start - previous);
+            previous = start;
+
+            PollInput();
+            engine.Step(dt);
+            Draw();
+            frames++;
+            bool last = frames == options.Frames || frames == options.BenchFrames;
+            SaveScreenshots(last);
+            EndDrawing();
+
+            lastFrameMs = (clock.Elapsed.TotalSeconds - start) * 1000;
+            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
+            if (last) break;
+        }
+        Shutdown();
+        return 0;
+    }
+
+    void OpenWindow()
+    {
+        SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.BenchFrames == null) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, "CityRush");
+        windowOpen = true;
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        if (options.BenchFrames == null) SetTargetFPS(Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())));
+        if (options.FullScreen) ToggleBorderlessWindowed();
+        fullScreenApplied = options.FullScreen;
+        fonts = new Fonts();
+        renderer = new SceneRenderer();
+    }
+
+    bool StartEngine()
+    {
+        engine = new Engine.Engine(new EngineOptions
+        {
+            DataFolder = options.DataDir,
+            Verbose = options.Verbose,
+            Catalog = SceneCatalogue.Create(),
+        });
+        Directory.CreateDirectory(engine.DataFolder);
+        // raylib's own capture key writes into the working directory; keep it in the data folder.
+        Directory.SetCurrentDirectory(engine.DataFolder);
+        engine.Display.FullScreen = options.FullScreen;
+        SyncScreenSize();
+        engine.Scenes.Loaded += _ => renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
+        if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
+        try
+        {
+            if (options.Scene != null) engine.Scenes.LoadNow(options.Scene);
+            else if (engine.Scenes.Catalog.TryGet(0, out _)) engine.Scenes.LoadNow(0);
+            else engine.Log.Warning("The scene catalogue has no scene at build index 0.");
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
+        return true;
+    }
+
+    void PollInput()
+    {
+        input.BeginFrame();
+        WindowInput.Read(input, readMouse: script == null);
+        script?.Apply(input, engine.Time.FrameCount / 60f);
+        if (input.WasPressed(KeyboardKey.F11)) engine.Display.FullScreen = !engine.Display.FullScreen;
+        if (input.WasPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        SyncWindowState();
+    }
+
+    void Draw()
+    {
+        BeginDrawing();
+        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
+        overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
+    }
+
+    void SaveScreenshots(bool lastFrame)
+    {
+        if (input.WasPressed(KeyboardKey.F12))
+        {
+            var path = Screenshots.NextPath(engine.DataFolder);
+            if (Screenshots.Save(path)) engine.Log.Info($"Screenshot saved to {path}");
+        }
+        if (!lastFrame || options.ScreenshotFile == null) return;
+        if (!Screenshots.Save(options.ScreenshotFile))
+        {
+            Console.Error.WriteLine($"Could not write {options.ScreenshotFile}");
+            return;
+        }
+        if (options.ScreenshotStats)
+        {
+            var (share, colors) = Screenshots.Stats(options.ScreenshotFile);
+            Console.WriteLine(FormattableString.Invariant($"screenshot: {options.ScreenshotFile} non-background {share:0.000} colours {colors}"));
+        }
+    }
+
+    void SyncScreenSize()
+    {
+        engine.Display.Width = GetScreenWidth();
+        engine.Display.Height = GetScreenHeight();
+    }
+
+    void SyncWindowState()
+    {
+        if (engine.Display.FullScreen != fullScreenApplied)
+        {
+            ToggleBorderlessWindowed();
+            fullScreenApplied = engine.Display.FullScreen;
+        }
+        SyncScreenSize();
+        var display = engine.Display;
+        if (display.CursorLock != cursorLockApplied)
+        {
+            if (display.CursorLock == CursorLockMode.Locked) DisableCursor();
+            else EnableCursor();
+            cursorLockApplied = display.CursorLock;
+            cursorVisibleApplied = display.CursorLock != CursorLockMode.Locked;
+        }
+        bool wantVisible = display.CursorVisible && display.CursorLock != CursorLockMode.Locked;
+        if (wantVisible != cursorVisibleApplied)
+        {
+            if (wantVisible) ShowCursor();
+            else HideCursor();
+            cursorVisibleApplied = wantVisible;
+        }
+    }
+
+    void Shutdown()
+    {
+        engine.RequestQuit();
+        if (options.BenchFrames != null)
+            Console.WriteLine(frameTimes.Summary(engine.Scenes.Active.Name, GetRenderWidth(), GetRenderHeight()));
+    }
+
+    public void Dispose()
+    {
+        engine?.Dispose();
+        if (!windowOpen) return;
+        renderer?.Dispose();
+        fonts?.Dispose();
+        CloseWindow();
+        windowOpen = false;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace CityRush.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool FullScreen { get; private set; }
+    public string? Scene { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Verbose { get; private set; }
+    public bool NoAds { get; private set; }
+    /// <summary>Save the frame to this file after <see cref="Frames"/> frames, then quit.</summary>
+    public string? ScreenshotFile { get; private set; }
+    /// <summary>Print the share of pixels that differ from the corner colour after the screenshot.</summary>
+    public bool ScreenshotStats { get; private set; }
+    public int? Frames { get; private set; }
+    /// <summary>A file of timed key presses and clicks replayed into the game.</summary>
+    public string? InputScript { get; private set; }
+    /// <summary>Run this many frames without vsync and print the frame-time figures.</summary>
+    public int? BenchFrames { get; private set; }
+
+    /// <summary>Frames advance by exactly 1/60 s, so scripted runs and captures repeat exactly.</summary>
+    public bool FixedTimeStep => ScreenshotFile != null || InputScript != null || Frames != null;
+
+    public const string Usage = """
+        Usage: CityRush [options]
+          --width N, --height N     window size (default 1280 x 720)
+          --fullscreen              start full screen (F11 toggles)
+          --scene NAME              start in this scene instead of build index 0
+          --data-dir DIR            folder of the save file, log and screenshots
+          --verbose                 echo the log to the console
+          --no-ads                  turn the house ads off
+          --input FILE              replay timed input (see the README)
+          --frames N                quit after N frames
+          --screenshot FILE         save the last frame as a PNG (with --frames, default 60)
+          --bench-frames N          run N frames and print frame-time percentiles
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => ++i < args.Count ? args[i] : throw new ArgumentException($"{arg} needs a value");
+            int Number() => int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+                ? n : throw new ArgumentException($"{arg} needs a positive whole number");
+            switch (arg)
+            {
+                case "--width": o.Width = Number(); break;
+                case "--height": o.Height = Number(); break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--scene": o.Scene = Value(); break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--verbose": o.Verbose = true; break;
+                case "--no-ads": o.NoAds = true; break;
+                case "--input": o.InputScript = Path.GetFullPath(Value()); break;
+                case "--frames": o.Frames = Number(); break;
+                case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
+                case "--screenshot-stats": o.ScreenshotStats = true; break;
+                case "--bench-frames": o.BenchFrames = Number(); break;
+                default: throw new ArgumentException($"unknown option '{arg}'");
+            }
+        }
+        if (o.ScreenshotFile != null) o.Frames ??= 60;
+        return o;
+    }
+}

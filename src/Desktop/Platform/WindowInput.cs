@@ -1,0 +1,28 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CityRush.Desktop.Platform;
+
+/// <summary>Reads raylib's keyboard, mouse and typed characters into an <see cref="InputFrame"/>.</summary>
+internal static class WindowInput
+{
+    static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+
+    public static void Read(InputFrame frame, bool readMouse)
+    {
+        foreach (var key in Keys) frame.SetKey(key, IsKeyDown(key));
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c < 0x10000) frame.Typed.Add((char)c);
+        if (!readMouse) return;
+        var previous = frame.Mouse;
+        frame.Mouse = GetMousePosition();
+        frame.MouseDelta = IsCursorHidden() ? GetMouseDelta() : frame.Mouse - previous;
+        frame.Wheel = GetMouseWheelMove();
+        frame.SetButton(0, IsMouseButtonDown(MouseButton.Left));
+        frame.SetButton(1, IsMouseButtonDown(MouseButton.Right));
+        frame.SetButton(2, IsMouseButtonDown(MouseButton.Middle));
+    }
+
+    public static Vector2 Clamp(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(GetScreenWidth() - 1, GetScreenHeight() - 1));
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using CityRush.Engine;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CityRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's render description: every enabled camera in depth order (cameras with a
+/// target texture first), each with its sky, static batches, dynamic meshes, transparent meshes
+/// back to front, then particles, lines and trails.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes meshes = new();
+    readonly SurfaceShader surface = new();
+    readonly SkyRenderer sky = new();
+    readonly EffectRenderer effects = new();
+    readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
+    readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
+    readonly Vector4[] pointColors = new Vector4[SurfaceShader.MaxPointLights];
+
+    public GpuTextures Textures { get; } = new();
+    public StaticBatches Batches { get; } = new();
+    public RenderStats Stats { get; } = new();
+
+    public void SceneLoaded(RenderWorld world) => Batches.Rebuild(world);
+
+    /// <summary>Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.</summary>
+    public void Render(Engine.Engine engine, int screenWidth, int screenHeight)
+    {
+        var world = engine.GetSystem<RenderWorld>();
+        var env = engine.GetSystem<RenderEnvironment>();
+        Stats.Reset();
+        Batches.Update(world);
+        var cameras = world.Cameras.Where(c => c.IsActiveAndEnabled)
+            .OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth).ToList();
+        if (cameras.Count == 0) ClearBackground(new Rl.Color(0, 0, 0, 255));
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture != null)
+            {
+                BeginTextureMode(Textures.Target(camera.TargetTexture));
+                RenderCamera(camera, world, env, camera.TargetTexture.Width, camera.TargetTexture.Height);
+                EndTextureMode();
+            }
+            else RenderCamera(camera, world, env, screenWidth, screenHeight);
+        }
+        meshes.EndFrame();
+        Textures.EndFrame();
+    }
+
+    void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight)
+    {
+        var r = camera.PixelRect;
+        int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
+        var view = camera.WorldToCameraMatrix;
+        var projection = camera.Projection(w / (float)h);
+        var lighting = Lighting(camera, world, env);
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(x, y, w, h);
+        Clear(camera, x, y, w, h);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rl.Rlgl.EnableDepthTest();
+
+        if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
+        surface.SetFrame(lighting);
+        var frustum = new Frustum(view * projection);
+        DrawOpaque(camera, world, frustum);
+        DrawTransparent(camera);
+        effects.Draw(camera, world, Textures, Stats);
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PopMatrix();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    static void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing) return;
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(x, y, w, h);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(camera.BackgroundColor.ToRaylib());
+        else GlClear.DepthOnly();
+        Rl.Rlgl.DisableScissorTest();
+    }
+
+    void DrawOpaque(Camera camera, RenderWorld world, Frustum frustum)
+    {
+        foreach (var batch in Batches.All)
+        {
+            if ((camera.CullingMask & (1 << batch.Key.Layer)) == 0 || !frustum.Intersects(batch.Bounds)) continue;
+            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, Stats);
+        }
+        transparent.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer is not MeshRenderer mr || Batches.Contains(mr)) continue;
+            var mesh = mr.Mesh;
+            if (mesh == null || (camera.CullingMask & (1 << mr.GameObject.Layer)) == 0) continue;
+            var bounds = mr.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            foreach (var m in mr.SharedMaterials)
+            {
+                if (m == null) continue;
+                if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
+                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, Stats);
+            }
+        }
+    }
+
+    void DrawTransparent(Camera camera)
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableDepthMask();
+        foreach (var (_, mr, m) in transparent)
+            surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, Stats);
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    FrameLighting Lighting(Camera camera, RenderWorld world, RenderEnvironment env)
+    {
+        var sun = env.ActiveSun(world.Lights);
+        var sunColor = sun == null ? Color.Black : sun.Color * sun.Intensity;
+        var fogMode = !env.Fog ? 0 : env.FogMode == FogMode.Linear ? 1 : 2;
+        var eye = camera.Transform.Position;
+        int count = 0;
+        foreach (var light in world.Lights.Where(l => l.Type == LightType.Point).OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, eye)))
+        {
+            if (count == SurfaceShader.MaxPointLights) break;
+            var c = light.Color * light.Intensity;
+            pointPositions[count] = new Vector4(light.Transform.Position, MathF.Max(light.Range, 0.01f));
+            pointColors[count] = new Vector4(c.R, c.G, c.B, 1);
+            count++;
+        }
+        return new FrameLighting
+        {
+            SunDirection = sun == null ? -Vector3.UnitY : sun.Transform.Forward,
+            SunColor = new Vector3(sunColor.R, sunColor.G, sunColor.B),
+            Ambient = new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B),
+            ViewPosition = eye,
+            FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B),
+            FogParams = new Vector4(env.FogStartDistance, env.FogEndDistance, env.FogDensity, fogMode),
+            PointCount = count,
+            PointPositions = pointPositions,
+            PointColors = pointColors,
+        };
+    }
+
+    public void Dispose()
+    {
+        Batches.Dispose();
+        meshes.Dispose();
+        Textures.Dispose();
+        sky.Dispose();
+        surface.Dispose();
+    }
+}

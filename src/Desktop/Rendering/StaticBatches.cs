@@ -1,0 +1,116 @@
+using System.Numerics;
+using CityRush.Engine;
+using Rl = Raylib_cs;
+
+namespace CityRush.Desktop.Rendering;
+
+/// <summary>
+/// Static opaque geometry merged into one mesh per material, layer and world cell, so a city of
+/// thousands of parts costs a few dozen draws and whole cells are culled at once. Built when a
+/// scene loads; a batch is rebuilt when one of its renderers is enabled, disabled or re-materialed.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    public const float CellSize = 96f;
+
+    public readonly record struct Key(Material Material, int Layer, int CellX, int CellZ);
+
+    public sealed class Batch(Key key)
+    {
+        public Key Key { get; } = key;
+        public List<MeshRenderer> Members { get; } = [];
+        public Rl.Mesh[] Parts = [];
+        public Bounds Bounds;
+        public bool Dirty = true;
+    }
+
+    readonly Dictionary<Key, Batch> batches = new();
+    readonly Dictionary<MeshRenderer, List<Batch>> membership = new(ReferenceEqualityComparer.Instance);
+
+    public IEnumerable<Batch> All => batches.Values;
+
+    public int Count => batches.Count;
+
+    public bool Contains(Renderer renderer) => renderer is MeshRenderer mr && membership.ContainsKey(mr);
+
+    /// <summary>Forgets everything and batches every static renderer of the world.</summary>
+    public void Rebuild(RenderWorld world)
+    {
+        Clear();
+        while (world.TryTakeStaticChange(out _)) { }
+        foreach (var r in world.Renderers)
+            if (r is MeshRenderer mr && Batchable(mr)) Join(mr);
+        Flush();
+    }
+
+    /// <summary>Applies the static changes the world reported since the last frame.</summary>
+    public void Update(RenderWorld world)
+    {
+        bool any = false;
+        while (world.TryTakeStaticChange(out var r))
+        {
+            if (r is not MeshRenderer mr) continue;
+            Leave(mr);
+            if (mr.IsAlive && mr.IsActiveAndEnabled && Batchable(mr)) Join(mr);
+            any = true;
+        }
+        if (any) Flush();
+    }
+
+    static bool Batchable(MeshRenderer r) =>
+        r.IsStatic && r.Mesh != null && r.SharedMaterials.Any(m => m != null && !m.Transparent);
+
+    void Join(MeshRenderer r)
+    {
+        var center = r.Bounds.Center;
+        int cx = (int)MathF.Floor(center.X / CellSize), cz = (int)MathF.Floor(center.Z / CellSize);
+        var joined = new List<Batch>();
+        foreach (var m in r.SharedMaterials)
+        {
+            if (m == null || m.Transparent) continue;
+            var key = new Key(m, r.GameObject.Layer, cx, cz);
+            if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new Batch(key);
+            batch.Members.Add(r);
+            batch.Dirty = true;
+            joined.Add(batch);
+        }
+        membership[r] = joined;
+    }
+
+    void Leave(MeshRenderer r)
+    {
+        if (!membership.Remove(r, out var joined)) return;
+        foreach (var b in joined)
+        {
+            b.Members.Remove(r);
+            b.Dirty = true;
+        }
+    }
+
+    void Flush()
+    {
+        foreach (var (key, b) in batches.Where(kv => kv.Value.Dirty).ToList())
+        {
+            GpuMeshes.Unload(b.Parts);
+            b.Parts = [];
+            b.Dirty = false;
+            if (b.Members.Count == 0)
+            {
+                batches.Remove(key);
+                continue;
+            }
+            var merged = MeshMerge.Combine(b.Members.Select(m => new MeshInstance(m.Mesh!, m.Transform.LocalToWorldMatrix, Color.White)).ToList());
+            b.Bounds = merged.Bounds;
+            b.Parts = GpuMeshes.Upload(merged);
+        }
+    }
+
+    void Clear()
+    {
+        foreach (var b in batches.Values) GpuMeshes.Unload(b.Parts);
+        batches.Clear();
+        membership.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using CityRush.Desktop.Tools;
+using Xunit.Abstractions;
+
+namespace CityRush.Desktop.Tests;
+
+public class WindowedGameTests(ITestOutputHelper output) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("cityrush-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [DisplayFact]
+    public void The_demo_scene_renders_a_real_frame_into_a_screenshot()
+    {
+        var shot = Path.Combine(folder, "demo.png");
+
+        var (exit, log) = RunGame("--scene", "Demo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{log}");
+        Assert.True(File.Exists(shot), $"no screenshot was written:\n{log}");
+        var (width, height, pixels) = PngReader.Read(shot);
+        Assert.Equal((1280, 720), (width, height));
+        var (share, colors) = PixelStats.Measure(pixels);
+        output.WriteLine($"non-background share {share:0.000}, {colors} colours");
+        Assert.True(share > 0.3, $"only {share:P0} of the frame differs from its background");
+        Assert.True(colors > 500, $"only {colors} colours: the scene was not lit and shaded");
+        var sky = pixels[10 * width + width / 2];
+        var ground = pixels[(height - 10) * width + width / 2];
+        Assert.NotEqual(sky, ground);
+    }
+
+    (int Exit, string Log) RunGame(params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "CityRush.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(game);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
