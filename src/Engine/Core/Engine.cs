@@ -2,8 +2,8 @@ namespace CityRush.Engine;
 
 /// <summary>
 /// One running game: its objects, clock, scenes, store and services. A frame (<see cref="Step"/>) runs:
-/// pending Starts, fixed steps (FixedUpdate, systems, fixed-step routines), Update, systems, delayed calls,
-/// routines, LateUpdate, systems, end-of-frame routines, destroys, scene loads, store write-behind.
+/// pending Starts, systems' early update (input, UI events), fixed steps (FixedUpdate, systems, fixed-step
+/// routines), Update, systems, delayed calls, routines, LateUpdate, systems, end-of-frame routines, destroys, scene loads, store write-behind.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -48,6 +48,9 @@ public sealed class Engine : IDisposable
     public RuntimePlatform Platform { get; set; }
     public IUrlOpener UrlOpener { get; set; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Keyboard, mouse, gamepad and on-screen controls, fed by the backend.</summary>
+    public InputState Input => GetSystem<InputState>();
 
     /// <summary>Raised once when the game asks to quit; the backend closes the window.</summary>
     public event Action? QuitRequestedEvent;
@@ -95,6 +98,7 @@ public sealed class Engine : IDisposable
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
         Lifecycle.RunStarts();
+        ForEachSystem(static s => s.EarlyUpdate());
 
         while (Time.TryTakeFixedStep())
         {

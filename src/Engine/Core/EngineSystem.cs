@@ -2,6 +2,7 @@ namespace CityRush.Engine;
 
 /// <summary>
 /// A per-engine service (physics, tweens, audio, UI events...). Hooks run at fixed points of the frame:
+/// EarlyUpdate at the start of the frame before any fixed step or Update (input and UI events),
 /// FixedStep after the behaviours' FixedUpdate, Update after their Update, LateUpdate after their LateUpdate,
 /// EndFrame once everything else is done.
 /// </summary>
@@ -13,6 +14,7 @@ public abstract class EngineSystem
     public virtual int Order => 0;
 
     protected internal virtual void Initialize() { }
+    protected internal virtual void EarlyUpdate() { }
     protected internal virtual void FixedStep() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using CityRush.Engine;
+
+namespace CityRush.Kits;
+
+/// <summary>
+/// Builds a low-poly horse standing on its hooves: a barrel body, neck and head, mane and tail, a saddle
+/// with a "Seat" point for the rider, and four two-part legs on pivots for the gait cycle.
+/// </summary>
+public static class HorseModelBuilder
+{
+    public const float ShoulderHeight = 1.15f;
+
+    public static GameObject Build(Vector3 position, Quaternion rotation, Color? coat = null, string name = "Horse")
+    {
+        var root = new GameObject(name);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        var paint = ModelParts.Paint(name + " Paint");
+        var hide = coat ?? Color.FromHex(0x8A5A33);
+        var dark = Color.FromHex(0x2B1D14);
+        var body = ModelParts.Child(root.Transform, "Body", new Vector3(0, ShoulderHeight + 0.2f, 0));
+        new ModelParts()
+            .Box(Vector3.Zero, new Vector3(0.62f, 0.66f, 1.55f), hide)
+            .Box(new Vector3(0, 0.36f, 0.05f), new Vector3(0.66f, 0.08f, 0.6f), Color.FromHex(0x5A2E1A))
+            .Box(new Vector3(0, 0.3f, 0.05f), new Vector3(0.7f, 0.04f, 0.7f), Color.FromHex(0xC9A227))
+            .AttachTo(body, paint, "Horse Body");
+        ModelParts.Child(body.Transform, "Seat", new Vector3(0, 0.42f, 0.05f));
+        var neck = ModelParts.Child(body.Transform, "Neck", new Vector3(0, 0.2f, 0.7f), Quat.Euler(-40, 0, 0));
+        new ModelParts()
+            .Box(new Vector3(0, 0, 0.35f), new Vector3(0.3f, 0.42f, 0.8f), hide)
+            .Box(new Vector3(0, 0.24f, 0.3f), new Vector3(0.08f, 0.12f, 0.8f), dark)
+            .AttachTo(neck, paint, "Horse Neck");
+        var head = ModelParts.Child(neck.Transform, "Head", new Vector3(0, 0.05f, 0.75f), Quat.Euler(75, 0, 0));
+        new ModelParts()
+            .Box(new Vector3(0, 0, 0.25f), new Vector3(0.26f, 0.28f, 0.6f), hide)
+            .Box(new Vector3(0, -0.02f, 0.54f), new Vector3(0.24f, 0.22f, 0.08f), dark)
+            .Box(new Vector3(-0.09f, 0.2f, 0.02f), new Vector3(0.06f, 0.14f, 0.06f), hide)
+            .Box(new Vector3(0.09f, 0.2f, 0.02f), new Vector3(0.06f, 0.14f, 0.06f), hide)
+            .AttachTo(head, paint, "Horse Head");
+        var tail = ModelParts.Child(body.Transform, "Tail", new Vector3(0, 0.2f, -0.78f), Quat.Euler(-55, 0, 0));
+        new ModelParts().Box(new Vector3(0, 0, -0.3f), new Vector3(0.1f, 0.12f, 0.6f), dark).AttachTo(tail, paint, "Horse Tail");
+        foreach (var (legName, x, z) in new[] { ("Leg FL", -0.2f, 0.6f), ("Leg FR", 0.2f, 0.6f), ("Leg RL", -0.2f, -0.6f), ("Leg RR", 0.2f, -0.6f) })
+            AddLeg(root.Transform, legName, new Vector3(x, ShoulderHeight, z), hide, dark, paint);
+        return root;
+    }
+
+    static void AddLeg(Transform root, string name, Vector3 hip, Color hide, Color hoof, Material paint)
+    {
+        const float upper = 0.58f, lower = 0.5f;
+        var top = ModelParts.Child(root, name, hip);
+        new ModelParts().Box(new Vector3(0, -upper / 2, 0), new Vector3(0.17f, upper, 0.2f), hide).AttachTo(top, paint, name);
+        var bottom = ModelParts.Child(top.Transform, name + " Lower", new Vector3(0, -upper, 0));
+        new ModelParts()
+            .Box(new Vector3(0, -lower / 2, 0), new Vector3(0.12f, lower, 0.13f), hide)
+            .Box(new Vector3(0, -lower - 0.03f, 0.01f), new Vector3(0.15f, 0.08f, 0.17f), hoof)
+            .AttachTo(bottom, paint, name + " Lower");
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using CityRush.Engine;
+
+namespace CityRush.Kits;
+
+/// <summary>
+/// Builds a low-poly human from the feet up, about 1.8 m tall: hips, spine, head, and two-part arms and
+/// legs, each on a pivot the pose animator turns. <see cref="BuildPlayer"/> adds the on-foot controller,
+/// health, items, physics and sounds.
+/// </summary>
+public static class HumanModelBuilder
+{
+    public const float HipHeight = 0.95f;
+
+    /// <summary>The body alone, for riders and bystanders.</summary>
+    public static GameObject BuildBody(HumanLook look, string name = "Human")
+    {
+        var root = new GameObject(name);
+        var paint = ModelParts.Paint(name + " Paint");
+        var hips = ModelParts.Child(root.Transform, "Hips", new Vector3(0, HipHeight, 0));
+        new ModelParts().Box(new Vector3(0, 0.02f, 0), new Vector3(0.36f, 0.16f, 0.22f), look.Trousers).AttachTo(hips, paint, "Hips");
+        var spine = ModelParts.Child(hips.Transform, "Spine", new Vector3(0, 0.08f, 0));
+        new ModelParts()
+            .Box(new Vector3(0, 0.28f, 0), new Vector3(0.42f, 0.56f, 0.24f), look.Shirt)
+            .Box(new Vector3(0, 0.58f, 0), new Vector3(0.12f, 0.06f, 0.12f), look.Skin)
+            .AttachTo(spine, paint, "Torso");
+        var head = ModelParts.Child(spine.Transform, "Head", new Vector3(0, 0.62f, 0));
+        new ModelParts()
+            .Box(new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.26f, 0.24f), look.Skin)
+            .Box(new Vector3(0, 0.25f, -0.02f), new Vector3(0.26f, 0.08f, 0.26f), look.Hair)
+            .Box(new Vector3(0, 0.16f, -0.11f), new Vector3(0.26f, 0.16f, 0.06f), look.Hair)
+            .Box(new Vector3(-0.055f, 0.15f, 0.121f), new Vector3(0.04f, 0.04f, 0.01f), Color.FromHex(0x202020))
+            .Box(new Vector3(0.055f, 0.15f, 0.121f), new Vector3(0.04f, 0.04f, 0.01f), Color.FromHex(0x202020))
+            .AttachTo(head, paint, "Head");
+        foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            AddLimb(spine.Transform, "Arm " + side, new Vector3(x * 0.27f, 0.52f, 0), 0.3f, 0.28f, 0.11f, look.Shirt, look.Skin, look.Skin, paint, hand: true);
+            AddLimb(hips.Transform, "Leg " + side, new Vector3(x * 0.11f, -0.02f, 0), 0.45f, 0.44f, 0.15f, look.Trousers, look.Trousers, look.Shoes, paint, hand: false);
+        }
+        return root;
+    }
+
+    // Upper part on a pivot at the joint, lower part on a pivot at its end, and a hand or foot at the tip.
+    static void AddLimb(Transform parent, string name, Vector3 joint, float upper, float lower, float width,
+        Color upperColor, Color lowerColor, Color tipColor, Material paint, bool hand)
+    {
+        var top = ModelParts.Child(parent, name, joint);
+        new ModelParts().Box(new Vector3(0, -upper / 2, 0), new Vector3(width, upper, width), upperColor).AttachTo(top, paint, name);
+        var bottom = ModelParts.Child(top.Transform, name + " Lower", new Vector3(0, -upper, 0));
+        var parts = new ModelParts().Box(new Vector3(0, -lower / 2, 0), new Vector3(width * 0.9f, lower, width * 0.9f), lowerColor);
+        if (hand) parts.Box(new Vector3(0, -lower - 0.05f, 0), new Vector3(0.09f, 0.1f, 0.09f), tipColor);
+        else parts.Box(new Vector3(0, -lower - 0.02f, 0.05f), new Vector3(0.14f, 0.07f, 0.26f), tipColor);
+        parts.AttachTo(bottom, paint, name + " Lower");
+    }
+
+    /// <summary>The player's on-foot character at a position, ready to walk.</summary>
+    public static GameObject BuildPlayer(Vector3 position, Quaternion rotation, HumanLook? look = null, string name = "Player")
+    {
+        var root = BuildBody(look ?? HumanLook.Player, name);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        root.AddComponent<CharacterHealth>();
+        root.AddComponent<ItemManager>();
+        root.AddComponent<OnFootController>();
+        return root;
+    }
+}

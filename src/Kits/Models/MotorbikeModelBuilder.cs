@@ -1,0 +1,65 @@
+using System.Numerics;
+using CityRush.Engine;
+
+namespace CityRush.Kits;
+
+/// <summary>
+/// Builds a low-poly motorbike with its rider. Everything that leans sits under a "Lean" pivot, so the
+/// physics body stays upright while the model banks into turns; the fork and bars steer on "Fork".
+/// </summary>
+public static class MotorbikeModelBuilder
+{
+    public const float WheelRadius = 0.33f;
+    public const float WheelBase = 1.45f;
+
+    public static GameObject Build(Vector3 position, Quaternion rotation, Color? paintColor = null, bool withRider = true, string name = "Motorbike")
+    {
+        var root = new GameObject(name);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        var paint = ModelParts.Paint(name + " Paint");
+        var colour = paintColor ?? Color.FromHex(0x1F5FBF);
+        var metal = Color.FromHex(0x9AA3AD);
+        var black = Color.FromHex(0x1C1D21);
+        var lean = ModelParts.Child(root.Transform, "Lean", Vector3.Zero);
+        new ModelParts()
+            .Box(new Vector3(0, 0.55f, 0.05f), new Vector3(0.22f, 0.14f, 0.9f), black, Quat.Euler(-8, 0, 0))
+            .Box(new Vector3(0, 0.78f, 0.2f), new Vector3(0.34f, 0.2f, 0.5f), colour)
+            .Box(new Vector3(0, 0.8f, -0.3f), new Vector3(0.28f, 0.09f, 0.6f), black)
+            .Box(new Vector3(0, 0.45f, 0.0f), new Vector3(0.3f, 0.3f, 0.4f), metal)
+            .Box(new Vector3(0.12f, 0.35f, -0.45f), new Vector3(0.08f, 0.08f, 0.6f), metal, Quat.Euler(-12, 0, 0))
+            .Box(new Vector3(0, 0.62f, -0.62f), new Vector3(0.24f, 0.06f, 0.4f), colour)
+            .Box(new Vector3(0, 0.7f, -0.86f), new Vector3(0.14f, 0.06f, 0.04f), Color.FromHex(0xD0202A))
+            .AttachTo(ModelParts.Child(lean.Transform, "Frame", Vector3.Zero), paint, "Motorbike Frame");
+        var fork = ModelParts.Child(lean.Transform, "Fork", new Vector3(0, 0.9f, 0.55f), Quat.Euler(-20, 0, 0));
+        new ModelParts()
+            .Box(new Vector3(-0.08f, -0.35f, 0), new Vector3(0.05f, 0.7f, 0.05f), metal)
+            .Box(new Vector3(0.08f, -0.35f, 0), new Vector3(0.05f, 0.7f, 0.05f), metal)
+            .Box(new Vector3(0, 0.1f, -0.05f), new Vector3(0.7f, 0.04f, 0.04f), black)
+            .Box(new Vector3(0, 0.0f, 0.1f), new Vector3(0.2f, 0.16f, 0.1f), colour)
+            .Box(new Vector3(0, 0.0f, 0.16f), new Vector3(0.12f, 0.1f, 0.02f), Color.FromHex(0xFFF4C8))
+            .AttachTo(fork, paint, "Motorbike Fork");
+        AddWheel(ModelParts.Child(fork.Transform, "Front Wheel Mount", new Vector3(0, -0.62f, 0.0f), Quat.Euler(20, 0, 0)).Transform, "Wheel F", paint, black, metal);
+        AddWheel(lean.Transform, "Wheel R", paint, black, metal, new Vector3(0, WheelRadius, -WheelBase / 2));
+        if (withRider) AddRider(lean.Transform);
+        return root;
+    }
+
+    static void AddWheel(Transform parent, string name, Material paint, Color tyre, Color hub, Vector3? at = null)
+    {
+        var wheel = ModelParts.Child(parent, name, at ?? Vector3.Zero);
+        var axis = Quat.Euler(0, 0, 90);
+        new ModelParts()
+            .Cylinder(Vector3.Zero, new Vector3(WheelRadius * 2, 0.12f, WheelRadius * 2), tyre, axis)
+            .Cylinder(Vector3.Zero, new Vector3(WheelRadius * 1.2f, 0.13f, WheelRadius * 1.2f), hub, axis)
+            .Box(Vector3.Zero, new Vector3(0.14f, WheelRadius * 0.2f, WheelRadius * 1.3f), tyre)
+            .AttachTo(wheel, paint, "Motorbike Wheel");
+    }
+
+    static void AddRider(Transform lean)
+    {
+        var rider = HumanModelBuilder.BuildBody(HumanLook.Rider, "Rider");
+        rider.Transform.SetParent(lean, false);
+        rider.Transform.LocalPosition = new Vector3(0, 0.86f - HumanModelBuilder.HipHeight, -0.32f);
+        HumanPoses.Sit(rider.Transform, reachForward: 0.9f);
+    }
+}
