@@ -1,0 +1,9 @@
+namespace CityRush.Engine;
+
+/// <summary>A snapshot of the state an animator is playing.</summary>
+public readonly record struct AnimatorStateInfo(string Name, string Tag, float NormalizedTime, float Length, bool Loop, float Speed)
+{
+    public bool IsName(string name) => Name == name;
+
+    public bool IsTag(string tag) => Tag == tag;
+}
