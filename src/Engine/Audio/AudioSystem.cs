@@ -20,6 +20,7 @@ public sealed class AudioSystem : EngineSystem
         get => _mixer;
         set
         {
+            if (ReferenceEquals(value, _mixer)) return;
             _mixer.Shutdown();
             _mixer = value ?? new SilentMixer();
         }
