@@ -5,7 +5,8 @@ namespace CityRush.Engine;
 /// <summary>
 /// The keyboard, mouse, gamepad and on-screen controls of one engine. The backend sets the raw state
 /// between frames; on-screen controls set virtual axes and buttons at any time. A change shows as a
-/// down or up edge (GetKeyDown, GetButtonUp...) for exactly one frame: the frame about to run its Update.
+/// down or up edge (GetKeyDown, GetButtonUp...) for exactly one frame: the next frame to start, or the
+/// current one when the change comes from the UI events at the start of the frame.
 /// Mouse positions are window pixels with the origin at the top-left.
 /// </summary>
 public sealed class InputState : EngineSystem
@@ -37,6 +38,7 @@ public sealed class InputState : EngineSystem
     private Vector2 _mousePosition;
     private Vector2 _lastFrameMouse;
     private Vector2? _mouseDelta;
+    private Vector2 _frameMouseDelta;
 
     public override int Order => -1000;
 
@@ -48,7 +50,7 @@ public sealed class InputState : EngineSystem
     public Vector2 MousePosition => _mousePosition;
 
     /// <summary>Mouse motion this frame in window pixels (Y down).</summary>
-    public Vector2 MouseDelta => _mouseDelta ?? _mousePosition - _lastFrameMouse;
+    public Vector2 MouseDelta => _frameMouseDelta;
 
     public Vector2 MouseScrollDelta { get; private set; }
 
@@ -162,22 +164,29 @@ public sealed class InputState : EngineSystem
         _visibleFrame = Frame + 1;
     }
 
+    /// <summary>
+    /// Raised at the start of every frame, before fixed steps and Update, for the services that turn this
+    /// frame's input into events (the UI); what they change shows as this frame's edges.
+    /// </summary>
+    internal event Action? FrameInput;
+
     protected internal override void EarlyUpdate()
     {
         _visibleFrame = Frame;
+        _frameMouseDelta = _mouseDelta ?? _mousePosition - _lastFrameMouse;
+        _lastFrameMouse = _mousePosition;
+        _mouseDelta = null;
         float dt = Engine.Time.UnscaledDeltaTime;
         foreach (var axis in _axes.Values) axis.Advance(this, dt);
+        try { FrameInput?.Invoke(); }
+        finally { _visibleFrame = Frame + 1; }
     }
-
-    protected internal override void Update() => _visibleFrame = Frame + 1;
 
     protected internal override void EndFrame()
     {
         _presses.Clear();
         _typed = "";
         MouseScrollDelta = Vector2.Zero;
-        _lastFrameMouse = _mousePosition;
-        _mouseDelta = null;
     }
 
     private bool Change(ref Level level, bool down)

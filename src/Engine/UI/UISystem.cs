@@ -4,8 +4,8 @@ namespace CityRush.Engine;
 
 /// <summary>
 /// The UI's engine service: the canvases and widgets, pointer routing, keyboard focus and hotkeys. At the
-/// start of every frame it reads the pointer, the keys and the typed text from the input state, so clicks
-/// land before the behaviours' Update. Pointer positions here are window pixels (origin top-left).
+/// start of every frame the input state hands it the pointer, the keys and the typed text, so clicks land
+/// before the behaviours' Update. Pointer positions here are window pixels (origin top-left).
 /// The topmost raycast target under the pointer gets the event: canvases by sorting order, then widgets in
 /// reverse draw order. Inactive objects, disabled graphics, disabled canvases and canvases without an
 /// enabled raycaster are skipped; a non-interactable widget still hides what is behind it.
@@ -166,9 +166,12 @@ public sealed class UISystem : EngineSystem
     internal void Register(Selectable s) { if (!_selectables.Contains(s)) _selectables.Add(s); }
     internal void Unregister(Selectable s) => _selectables.Remove(s);
 
-    protected internal override void EarlyUpdate()
+    protected internal override void Initialize() => Engine.Input.FrameInput += ReadInput;
+
+    /// <summary>This frame's pointer, keys and typed text, turned into widget events.</summary>
+    private void ReadInput()
     {
-        var input = Engine.GetSystem<InputState>();
+        var input = Engine.Input;
         if (Engine.Display.CursorLock != CursorLockMode.Locked)
         {
             var mouse = input.MousePosition;
