@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CityRush.Desktop.Audio;
 using CityRush.Desktop.Platform;
 using CityRush.Desktop.Rendering;
 using CityRush.Desktop.Tools;
@@ -21,6 +22,7 @@ internal sealed class DesktopGame : IDisposable
     readonly FrameTimes frameTimes = new();
     Engine.Engine engine = null!;
     SceneRenderer renderer = null!;
+    UiRenderer ui = null!;
     Fonts fonts = null!;
     InputScript? script;
     bool windowOpen;
@@ -69,7 +71,9 @@ internal sealed class DesktopGame : IDisposable
     void OpenWindow()
     {
         SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling costs about a third of the frame under software GL, so it is opt-in.
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.BenchFrames == null) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "CityRush");
@@ -81,6 +85,7 @@ internal sealed class DesktopGame : IDisposable
         fullScreenApplied = options.FullScreen;
         fonts = new Fonts();
         renderer = new SceneRenderer();
+        ui = new UiRenderer(fonts, renderer.Textures);
     }
 
     bool StartEngine()
@@ -97,6 +102,7 @@ internal sealed class DesktopGame : IDisposable
         engine.Display.FullScreen = options.FullScreen;
         SyncScreenSize();
         engine.Scenes.Loaded += _ => renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
+        if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
         try
         {
@@ -117,15 +123,21 @@ internal sealed class DesktopGame : IDisposable
         input.BeginFrame();
         WindowInput.Read(input, readMouse: script == null);
         script?.Apply(input, engine.Time.FrameCount / 60f);
+        if (PastePressed()) input.Typed.AddRange(GetClipboardText_() ?? "");
+        EngineInputBridge.Feed(engine.GetSystem<InputState>(), input, engine.Display.CursorLock == CursorLockMode.Locked);
         if (input.WasPressed(KeyboardKey.F11)) engine.Display.FullScreen = !engine.Display.FullScreen;
         if (input.WasPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
         SyncWindowState();
     }
 
+    bool PastePressed() =>
+        input.WasPressed(KeyboardKey.V) && (input.IsDown(KeyboardKey.LeftControl) || input.IsDown(KeyboardKey.RightControl));
+
     void Draw()
     {
         BeginDrawing();
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
+        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
     }
 

@@ -12,6 +12,8 @@ internal sealed class InputFrame
     public HashSet<KeyboardKey> Down { get; } = [];
     public HashSet<KeyboardKey> Pressed { get; } = [];
     public HashSet<KeyboardKey> Released { get; } = [];
+    /// <summary>Keys the system repeated this frame because they are held (for text editing).</summary>
+    public HashSet<KeyboardKey> Repeated { get; } = [];
     /// <summary>Pointer in window pixels from the top-left corner.</summary>
     public Vector2 Mouse { get; set; }
     public Vector2 MouseDelta { get; set; }
@@ -30,6 +32,7 @@ internal sealed class InputFrame
     {
         Pressed.Clear();
         Released.Clear();
+        Repeated.Clear();
         Typed.Clear();
         Array.Clear(MousePressed);
         Array.Clear(MouseReleased);

@@ -11,7 +11,11 @@ internal static class WindowInput
 
     public static void Read(InputFrame frame, bool readMouse)
     {
-        foreach (var key in Keys) frame.SetKey(key, IsKeyDown(key));
+        foreach (var key in Keys)
+        {
+            frame.SetKey(key, IsKeyDown(key));
+            if (IsKeyPressedRepeat(key)) frame.Repeated.Add(key);
+        }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c < 0x10000) frame.Typed.Add((char)c);
         if (!readMouse) return;

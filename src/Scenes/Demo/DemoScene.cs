@@ -5,7 +5,7 @@ namespace CityRush.Scenes.Demo;
 
 /// <summary>
 /// A showcase of the renderer: a few hundred lit blocks on a ground plane under a sun, sky and fog,
-/// a few moving pieces, a fountain of sparks and a tracer line.
+/// a few moving pieces, a fountain of sparks, a tracer line, a looping tune and a small panel.
 /// </summary>
 public static class DemoScene
 {
@@ -26,6 +26,17 @@ public static class DemoScene
         AddBlocks();
         AddMovingPieces();
         AddEffects();
+        DemoUi.Build(AddMusic());
+    }
+
+    static AudioSource AddMusic()
+    {
+        var go = new GameObject("Music");
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = AudioSynth.MusicLoop("Demo Loop", 96, [0, 5, 3, 7]);
+        music.Loop = true;
+        music.Volume = 0.8f;
+        return music;
     }
 
     static void SetEnvironment()
@@ -55,6 +66,7 @@ public static class DemoScene
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 600f;
         go.AddComponent<DemoOrbit>();
+        go.AddComponent<AudioListener>();
     }
 
     static void AddGround()
