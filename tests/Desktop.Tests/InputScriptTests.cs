@@ -17,7 +17,7 @@ public class InputScriptTests
             "1.0 key E",
             "1.0 click 640 360",
             "2 keyup w",
-            "2 text hi there",
+            "2 text hi there  # a comment",
         ]);
         var frame = new InputFrame();
 

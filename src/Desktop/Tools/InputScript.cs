@@ -9,7 +9,8 @@ namespace CityRush.Desktop.Tools;
 /// Timed input replayed into the game, one event a line: "SECONDS ACTION ARGS". Actions:
 /// key K (press and release), keydown K, keyup K, click X Y, mousedown X Y, mouseup X Y,
 /// move X Y, wheel N, text WORDS. Keys are raylib key names (E, W, SPACE, ENTER, ESCAPE, F3...);
-/// X and Y are window pixels from the top-left. Blank lines and lines starting with # are skipped.
+/// X and Y are window pixels from the top-left. Blank lines, lines starting with # and the rest of
+/// a line after " #" are skipped.
 /// </summary>
 internal sealed class InputScript
 {
@@ -32,7 +33,8 @@ internal sealed class InputScript
         foreach (var raw in lines)
         {
             n++;
-            var line = raw.Trim();
+            int comment = raw.IndexOf(" #", StringComparison.Ordinal);
+            var line = (comment >= 0 ? raw[..comment] : raw).Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t))
