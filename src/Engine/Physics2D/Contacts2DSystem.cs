@@ -35,6 +35,7 @@ public sealed class Contacts2DSystem : EngineSystem
 
     protected internal override void LateUpdate()
     {
+        if (_colliders.Count < 2 && _contacts.Count == 0) return;
         var shapes = new Shape2D[_colliders.Count];
         for (int i = 0; i < shapes.Length; i++) shapes[i] = _colliders[i].CanvasShape();
 

@@ -38,9 +38,14 @@ public sealed class UISystem : EngineSystem
     {
         var list = new List<Canvas>(_canvases.Count);
         foreach (var c in _canvases)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
-        // List.Sort is not stable; registration order breaks ties.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            // Insertion keeps registration order among equal sorting orders.
+            int at = list.Count;
+            while (at > 0 && list[at - 1].SortingOrder > c.SortingOrder) at--;
+            list.Insert(at, c);
+        }
+        return list;
     }
 
     /// <summary>The graphics of a canvas in draw order, with their layout.</summary>
