@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyRenderer sky = new();
     readonly EffectRenderer effects = new();
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
+    readonly List<(float Distance, StaticBatches.Batch Batch)> visibleBatches = [];
     readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
     readonly Vector4[] pointColors = new Vector4[SurfaceShader.MaxPointLights];
 
@@ -97,13 +98,16 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawOpaque(Camera camera, RenderWorld world, Frustum frustum)
     {
-        foreach (var batch in Batches.All)
-        {
-            if ((camera.CullingMask & (1 << batch.Key.Layer)) == 0 || !frustum.Intersects(batch.Bounds)) continue;
-            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, Stats);
-        }
-        transparent.Clear();
         var eye = camera.Transform.Position;
+        // Nearest first, so the depth test rejects hidden fragments before they are shaded.
+        visibleBatches.Clear();
+        foreach (var batch in Batches.All)
+            if ((camera.CullingMask & (1 << batch.Key.Layer)) != 0 && frustum.Intersects(batch.Bounds))
+                visibleBatches.Add((DistanceToBox(eye, batch.Bounds), batch));
+        visibleBatches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in visibleBatches)
+            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, Stats);
+        transparent.Clear();
         foreach (var renderer in world.Renderers)
         {
             if (renderer is not MeshRenderer mr || Batches.Contains(mr)) continue;
@@ -119,6 +123,9 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
     }
+
+    static float DistanceToBox(Vector3 p, in Bounds box) =>
+        Vector3.Distance(p, Vector3.Clamp(p, box.Min, box.Max));
 
     void DrawTransparent(Camera camera)
     {
