@@ -13,9 +13,13 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Icon size in map pixels.</summary>
     public float Size { get; set; } = 14f;
 
-    /// <summary>Turn the icon with the object's heading (for the player's arrow).</summary>
+    /// <summary>Turn the icon with the object's heading.</summary>
     public bool RotateWithObject { get; set; }
 
     /// <summary>Kept on the map's rim when the object is out of range, instead of hidden.</summary>
     public bool ClampToEdge { get; set; }
+
+    protected override void OnEnable() => MinimapMarkers.Of(this).Enabled.Add(this);
+
+    protected override void OnDisable() => MinimapMarkers.Of(this).Enabled.Remove(this);
 }
