@@ -1,0 +1,192 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace CityRush.Engine;
+
+/// <summary>Ray casts, sweeps and overlaps against the dynamic tree. Queries see the world as of the last step.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> _queryCandidates = new();
+    private readonly HashSet<Collider> _queryFound = new();
+    private readonly SphereShape _probeSphere = new(1f);
+    private DynamicTree.RayCastFilterPre _rayPre = null!;
+    private DynamicTree.RayCastFilterPost _rayPost = null!;
+    private DynamicTree.SweepCastFilterPre _sweepPre = null!;
+    private DynamicTree.SweepCastFilterPost _sweepPost = null!;
+
+    // The filter state of the query running now (queries are single-threaded, like the rest of the frame).
+    private int _queryMask;
+    private bool _queryTriggers;
+    private PhysicsBody? _queryIgnoreBody;
+    private Collider? _queryLayerOf;
+
+    private void InitializeQueries()
+    {
+        _rayPre = proxy => Accepts(proxy);
+        _rayPost = result => result.Lambda > 0f || !IsZero(result.Normal);
+        _sweepPre = proxy => Accepts(proxy);
+        _sweepPost = result => result.Lambda > 0f;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        var dir = Vec3.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
+        BeginQuery(layerMask, triggers, null);
+        var tree = _world.DynamicTree;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
+            : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy is not IColliderShape shape) return false;
+        hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = shape.Collider };
+        return true;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var dir = Vec3.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        BeginQuery(layerMask, triggers, null);
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        _queryCandidates.Clear();
+        _world.DynamicTree.Query(_queryCandidates, o, d);
+        var best = new Dictionary<Collider, RaycastHit>();
+        foreach (var proxy in _queryCandidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape s) continue;
+            if (!s.RayCast(o, d, out var normal, out float lambda) || lambda > maxDistance) continue;
+            if (lambda <= 0f && IsZero(normal)) continue;
+            var c = ((IColliderShape)s).Collider;
+            if (best.TryGetValue(c, out var known) && known.Distance <= lambda) continue;
+            best[c] = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = c };
+        }
+        var hits = best.Values.ToArray();
+        Array.Sort(hits, static (a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
+    public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!(radius >= 0f)) return Array.Empty<Collider>();
+        BeginQuery(layerMask, triggers, null);
+        var center = position.ToJ();
+        var extent = new JVector(radius);
+        var box = new JBoundingBox(center - extent, center + extent);
+        _queryCandidates.Clear();
+        _world.DynamicTree.Query(_queryCandidates, box);
+        _queryFound.Clear();
+        var result = new List<Collider>();
+        _probeSphere.Radius = MathF.Max(radius, 1e-4f);
+        foreach (var proxy in _queryCandidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape s) continue;
+            var c = ((IColliderShape)s).Collider;
+            if (_queryFound.Contains(c)) continue;
+            var body = s.RigidBody;
+            if (!NarrowPhase.Overlap(_probeSphere, s, JQuaternion.Identity, body.Orientation, center, body.Position)) continue;
+            _queryFound.Add(c);
+            result.Add(c);
+        }
+        return result.ToArray();
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        BeginQuery(layerMask, triggers, null);
+        return Sweep(SweepShape.Sphere, radius, 0f, Quaternion.Identity, origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>Sweeps a capsule (standing along <paramref name="rotation"/>'s up) for the character mover.</summary>
+    internal bool CapsuleCast(Vector3 center, float radius, float halfLength, Quaternion rotation, Vector3 direction, float maxDistance,
+        int layerMask, PhysicsBody ignore, out RaycastHit hit)
+    {
+        BeginQuery(layerMask, QueryTriggerInteraction.Ignore, ignore);
+        return Sweep(SweepShape.Capsule, radius, halfLength, rotation, center, direction, maxDistance, out hit);
+    }
+
+    /// <summary>A ray for wheels and characters that skips one body and triggers.</summary>
+    internal bool RaycastIgnoring(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, PhysicsBody? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        var dir = Vec3.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
+        BeginQuery(layerMask, QueryTriggerInteraction.Ignore, ignore);
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
+            || proxy is not IColliderShape shape) return false;
+        hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = shape.Collider };
+        return true;
+    }
+
+    /// <summary>Colliders overlapping a capsule, with the push that separates the capsule from each.</summary>
+    internal void CapsuleOverlaps(CapsuleShape probe, Vector3 center, Quaternion rotation, int layerMask, PhysicsBody ignore,
+        List<(Collider collider, Vector3 normal, float depth)> into)
+    {
+        into.Clear();
+        BeginQuery(layerMask, QueryTriggerInteraction.Ignore, ignore);
+        var pos = center.ToJ();
+        var ori = rotation.ToJ();
+        probe.CalculateBoundingBox(ori, pos, out var box);
+        _queryCandidates.Clear();
+        _world.DynamicTree.Query(_queryCandidates, box);
+        foreach (var proxy in _queryCandidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape s) continue;
+            var body = s.RigidBody;
+            if (!NarrowPhase.MprEpa(probe, s, ori, body.Orientation, pos, body.Position, out _, out _, out var normal, out float penetration)) continue;
+            if (penetration <= 0f) continue;
+            into.Add((((IColliderShape)s).Collider, normal.ToV(), penetration));
+        }
+    }
+
+    private enum SweepShape { Sphere, Capsule }
+
+    private bool Sweep(SweepShape kind, float radius, float halfLength, Quaternion rotation, Vector3 origin, Vector3 direction,
+        float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var dir = Vec3.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        var tree = _world.DynamicTree;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        var ori = rotation.ToJ();
+        float limit = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        bool found = kind == SweepShape.Sphere
+            ? tree.SweepCastSphere(radius, o, d, limit, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+            : tree.SweepCastCapsule(radius, halfLength, ori, o, d, limit, _sweepPre, _sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+        if (!found || proxy is not IColliderShape shape) return false;
+        var n = Vec3.Normalized(normal.ToV());
+        if (Vector3.Dot(n, dir) > 0f) n = -n;
+        hit = new RaycastHit { Point = pointB.ToV(), Normal = n, Distance = lambda, Collider = shape.Collider };
+        return true;
+    }
+
+    private void BeginQuery(int layerMask, QueryTriggerInteraction triggers, PhysicsBody? ignore)
+    {
+        RehomeColliders();
+        _queryMask = layerMask;
+        _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        _queryIgnoreBody = ignore;
+        _queryLayerOf = ignore?.Controller;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape { Collider: var c }) return false;
+        if ((_queryMask & (1 << c.GameObject.Layer)) == 0) return false;
+        if (c.IsTrigger && !_queryTriggers) return false;
+        if (_queryIgnoreBody is not null && ReferenceEquals(c.Body, _queryIgnoreBody)) return false;
+        if (c.AttachedRigidbody is { DetectCollisions: false }) return false;
+        return _queryLayerOf is null || !AreIgnored(_queryLayerOf, c);
+    }
+
+    private static bool IsZero(JVector v) => v.X == 0f && v.Y == 0f && v.Z == 0f;
+}

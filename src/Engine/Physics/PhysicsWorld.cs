@@ -1,0 +1,522 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace CityRush.Engine;
+
+/// <summary>
+/// The engine's physics, on a Jitter2 world. Each fixed step (every <see cref="Time.FixedDeltaTime"/> of scaled
+/// time, so none at time scale 0): moved static colliders and bodies are synced from their transforms, wheels
+/// apply their forces, the world steps, awake bodies write their poses back, and trigger and collision
+/// messages go out.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    /// <summary>Kinematic moves shorter than this per step sweep through the world; longer ones teleport.</summary>
+    private const float MaxKinematicSweep = 5f;
+    private const int MultiThreadBodies = 64;
+
+    private World _world = null!;
+    private readonly List<PhysicsBody> _movers = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _homeless = new();
+    private readonly List<WheelCollider> _wheels = new();
+    private readonly Dictionary<ulong, Collider> _byShapeId = new();
+    private readonly HashSet<(Collider, Collider)> _ignoredPairs = new();
+    private ContactTracker _contacts = null!;
+    private int _registrations;
+    private int _triggerCount;
+
+    public PhysicsLayers Layers { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Whether queries report triggers when they are not told (Physics.QueriesHitTriggers).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Bodies currently simulated (dynamic, kinematic and characters).</summary>
+    public int MoverCount => _movers.Count;
+
+    public int StaticColliderCount => _statics.Count;
+
+    internal float FixedStepSeconds => Engine.Time.FixedDeltaTime;
+
+    internal int TriggerCount => _triggerCount;
+
+    internal World Jitter => _world;
+
+    internal IReadOnlyList<PhysicsBody> Movers => _movers;
+
+    internal IReadOnlyList<Collider> StaticColliders => _statics;
+
+    public static PhysicsWorld Current => Engine.Current.GetSystem<PhysicsWorld>();
+
+    internal static PhysicsWorld Of(GameObject go) => go.Engine.GetSystem<PhysicsWorld>();
+
+    protected internal override void Initialize()
+    {
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        _world.BroadPhaseFilter = new LayerFilter(this);
+        _contacts = new ContactTracker(this);
+        InitializeQueries();
+    }
+
+    protected internal override void Dispose() => _world.Dispose();
+
+    protected internal override void FixedStep()
+    {
+        float dt = FixedStepSeconds;
+        if (dt <= 0f) return;
+        RehomeColliders();
+        SyncStatics();
+        SyncMoversIn(dt);
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(dt);
+        ApplyPendingForces();
+        _world.Step(dt, _world.RawData.ActiveRigidBodies.Length >= MultiThreadBodies);
+        SyncMoversOut();
+        _contacts.Update();
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.World is not null) return;
+        c.World = this;
+        c.Registration = ++_registrations;
+        if (c.IsTrigger) _triggerCount++;
+        Home(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        if (c.Body is null) _homeless.Remove(c);
+        else Detach(c, dropOwnBody: true);
+        if (c.IsTrigger) _triggerCount--;
+        c.World = null;
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.World != this) return;
+        RemoveCollider(c);
+        AddCollider(c);
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.World is not null) return;
+        rb.World = this;
+        var body = _world.CreateRigidBody();
+        var pb = new PhysicsBody(body, rb, null);
+        rb.Body = pb;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
+        body.EnableCcd = rb.ContinuousCollision;
+        rb.ApplyDamping();
+        PlaceBody(rb);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+        _movers.Add(pb);
+        foreach (var c in rb.GetComponentsInChildren<Collider>())
+            if (c.World == this && c is not CharacterController && c is not MeshCollider && FindRigidbody(c) == rb)
+            {
+                if (c.Body is null) _homeless.Remove(c);
+                else Detach(c, dropOwnBody: true);
+                Attach(c, pb);
+            }
+        UpdateMass(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.World != this || rb.Body is not { } pb) return;
+        foreach (var c in pb.Colliders.ToArray())
+        {
+            Detach(c, dropOwnBody: false);
+            _homeless.Add(c);
+        }
+        _world.Remove(pb.Body);
+        _movers.Remove(pb);
+        rb.Body = null;
+        rb.World = null;
+    }
+
+    internal void RebuildRigidbody(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        RemoveRigidbody(rb);
+        AddRigidbody(rb);
+        RehomeColliders();
+    }
+
+    internal void AddController(CharacterController cc)
+    {
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Kinematic;
+        body.AffectedByGravity = false;
+        var pb = new PhysicsBody(body, null, cc);
+        var (pos, rot) = cc.ShapePose();
+        body.Position = pos.ToJ();
+        body.Orientation = rot.ToJ();
+        AddShapes(cc, pb, new List<RigidBodyShape> { cc.CreateShape(cc.Transform.LossyScale, owned: true) });
+        cc.SyncedVersion = cc.Transform.Version;
+        _movers.Add(pb);
+    }
+
+    /// <summary>Brings static geometry up to date with its transforms now, not at the next step (for baking).</summary>
+    internal void SyncStaticGeometry()
+    {
+        RehomeColliders();
+        SyncStatics();
+    }
+
+    internal void AddWheel(WheelCollider wheel) => _wheels.Add(wheel);
+
+    internal void RemoveWheel(WheelCollider wheel) => _wheels.Remove(wheel);
+
+    internal void SetIgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (ignore) { _ignoredPairs.Add((a, b)); _ignoredPairs.Add((b, a)); }
+        else { _ignoredPairs.Remove((a, b)); _ignoredPairs.Remove((b, a)); }
+    }
+
+    internal bool AreIgnored(Collider a, Collider b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains((a, b));
+
+    internal Collider? ColliderOf(ulong shapeId) => _byShapeId.GetValueOrDefault(shapeId);
+
+    /// <summary>Puts a registered collider into the body it belongs to: its rigidbody's, a character's, or a static one.</summary>
+    private void Home(Collider c)
+    {
+        if (c is CharacterController cc) { AddController(cc); return; }
+        var rb = c is MeshCollider ? null : FindRigidbody(c);
+        if (rb?.Body is { } pb) Attach(c, pb);
+        else AddStatic(c);
+    }
+
+    private void RehomeColliders()
+    {
+        if (_homeless.Count == 0) return;
+        var pending = _homeless.ToArray();
+        _homeless.Clear();
+        foreach (var c in pending)
+            if (c.World == this && c.Body is null) Home(c);
+    }
+
+    /// <summary>The nearest enabled rigidbody on the collider's object or above it.</summary>
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb?.Body is not null) return rb;
+        }
+        return null;
+    }
+
+    private void AddStatic(Collider c)
+    {
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        var pb = new PhysicsBody(body, null, null);
+        var scale = c.Transform.LossyScale;
+        List<RigidBodyShape> shapes;
+        if (c is MeshCollider mesh)
+        {
+            body.Position = c.Transform.Position.ToJ();
+            body.Orientation = c.Transform.Rotation.ToJ();
+            shapes = mesh.CreateTriangleShapes(Collider.AbsScale(scale));
+        }
+        else
+        {
+            var (pos, rot) = c.ShapePose();
+            body.Position = pos.ToJ();
+            body.Orientation = rot.ToJ();
+            shapes = new List<RigidBodyShape> { c.CreateShape(scale, owned: true) };
+        }
+        AddShapes(c, pb, shapes);
+        c.SyncedVersion = c.Transform.Version;
+        c.StaticSlot = _statics.Count;
+        _statics.Add(c);
+    }
+
+    private void Attach(Collider c, PhysicsBody pb)
+    {
+        var rb = pb.Rigidbody!;
+        var (pos, rot) = c.ShapePose();
+        var bodyPos = pb.Body.Position.ToV();
+        var inverse = Quaternion.Inverse(pb.Body.Orientation.ToQ());
+        var offset = Vector3.Transform(pos - bodyPos, inverse);
+        var turn = Quaternion.Normalize(inverse * rot);
+        var scale = c.Transform.LossyScale;
+        RigidBodyShape shape = offset.LengthSquared() < 1e-10f && MathF.Abs(turn.W) > 0.999999f
+            ? c.CreateShape(scale, owned: true)
+            : new OffsetColliderShape(c, c.CreateShape(scale, owned: false), offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
+        AddShapes(c, pb, new List<RigidBodyShape> { shape });
+        UpdateMass(rb);
+    }
+
+    private void AddShapes(Collider c, PhysicsBody pb, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count > 0) pb.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in shapes) _byShapeId[s.ShapeId] = c;
+        pb.Colliders.Add(c);
+        c.Body = pb;
+        c.Shapes = shapes;
+    }
+
+    /// <summary>Takes the collider's shapes out of its body; a body left to nobody goes too.</summary>
+    private void Detach(Collider c, bool dropOwnBody)
+    {
+        if (c.Body is not { } pb) return;
+        var shapes = c.Shapes!;
+        foreach (var s in shapes) _byShapeId.Remove(s.ShapeId);
+        pb.Colliders.Remove(c);
+        bool ownBody = !pb.IsMover || pb.Controller == c;
+        if (ownBody)
+        {
+            if (pb.Controller == c) _movers.Remove(pb);
+            else RemoveStaticSlot(c);
+            _world.Remove(pb.Body);
+        }
+        else
+        {
+            if (shapes.Count > 0) pb.Body.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+            if (dropOwnBody && pb.Rigidbody is { } rb) UpdateMass(rb);
+        }
+        c.Body = null;
+        c.Shapes = null;
+    }
+
+    private void RemoveStaticSlot(Collider c)
+    {
+        int slot = c.StaticSlot;
+        if (slot < 0) return;
+        var last = _statics[^1];
+        _statics[slot] = last;
+        last.StaticSlot = slot;
+        _statics.RemoveAt(_statics.Count - 1);
+        c.StaticSlot = -1;
+    }
+
+    // ---------------------------------------------------------------- rigidbody state
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb) return;
+        var body = pb.Body;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        if (!rb.IsKinematic) UpdateMass(rb);
+        body.SetActivationState(true);
+    }
+
+    internal void TeleportNow(Rigidbody rb)
+    {
+        if (rb.Body is null) return;
+        PlaceBody(rb);
+    }
+
+    private static void PlaceBody(Rigidbody rb)
+    {
+        var body = rb.Body!.Body;
+        var t = rb.Transform;
+        var pos = t.TransformPoint(rb.CenterOfMass);
+        body.Position = pos.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        rb.SyncedVersion = t.Version;
+        rb.SyncedPosition = pos;
+    }
+
+    /// <summary>Mass from the rigidbody, inertia from the box around its solid (non-trigger) shapes.</summary>
+    internal void UpdateMass(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb) return;
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        foreach (var c in pb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (var s in c.Shapes!)
+            {
+                s.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+                min = JVector.Min(min, box.Min);
+                max = JVector.Max(max, box.Max);
+            }
+        }
+        if (min.X > max.X) { min = new JVector(-0.5f); max = new JVector(0.5f); }
+        var size = (max - min).ToV();
+        var center = ((max + min) * 0.5f).ToV();
+        float m = rb.Mass;
+        float ix = m / 12f * (size.Y * size.Y + size.Z * size.Z) + m * (center.Y * center.Y + center.Z * center.Z);
+        float iy = m / 12f * (size.X * size.X + size.Z * size.Z) + m * (center.X * center.X + center.Z * center.Z);
+        float iz = m / 12f * (size.X * size.X + size.Y * size.Y) + m * (center.X * center.X + center.Y * center.Y);
+        const float minimum = 1e-4f;
+        var inertia = new JSymmetricMatrix(MathF.Max(ix, minimum), 0f, 0f, MathF.Max(iy, minimum), 0f, MathF.Max(iz, minimum));
+        pb.Body.SetMassInertia(inertia, m);
+    }
+
+    // ---------------------------------------------------------------- step
+
+    private void SyncStatics()
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion) continue;
+            var body = c.Body!.Body;
+            if (c is MeshCollider)
+            {
+                body.Position = t.Position.ToJ();
+                body.Orientation = t.Rotation.ToJ();
+            }
+            else
+            {
+                var (pos, rot) = c.ShapePose();
+                body.Position = pos.ToJ();
+                body.Orientation = rot.ToJ();
+            }
+            c.SyncedVersion = t.Version;
+        }
+    }
+
+    private void SyncMoversIn(float dt)
+    {
+        foreach (var pb in _movers)
+        {
+            if (pb.Rigidbody is { } rb) SyncRigidbodyIn(rb, pb.Body, dt);
+            else if (pb.Controller is { } cc) SyncControllerIn(cc, pb.Body, dt);
+        }
+    }
+
+    private static void SyncRigidbodyIn(Rigidbody rb, RigidBody body, float dt)
+    {
+        var t = rb.Transform;
+        if (rb.IsKinematic)
+        {
+            var targetPos = body.Position.ToV();
+            var targetRot = body.Orientation.ToQ();
+            if (t.Version != rb.SyncedVersion)
+            {
+                targetPos = t.TransformPoint(rb.CenterOfMass);
+                targetRot = t.Rotation;
+                rb.SyncedVersion = t.Version;
+            }
+            if (rb.TargetPosition is { } p) targetPos = p + Vector3.Transform(rb.CenterOfMass * t.LossyScale, targetRot);
+            if (rb.TargetRotation is { } r) targetRot = r;
+            DriveKinematic(body, targetPos, targetRot, dt);
+            return;
+        }
+        if (t.Version != rb.SyncedVersion) PlaceBody(rb);
+        if (rb.TargetPosition is { } position)
+        {
+            body.Position = (position + Vector3.Transform(rb.CenterOfMass * t.LossyScale, body.Orientation.ToQ())).ToJ();
+            rb.TargetPosition = null;
+        }
+        if (rb.TargetRotation is { } rotation)
+        {
+            body.Orientation = rotation.ToJ();
+            rb.TargetRotation = null;
+        }
+    }
+
+    private static void SyncControllerIn(CharacterController cc, RigidBody body, float dt)
+    {
+        var t = cc.Transform;
+        if (t.Version == cc.SyncedVersion) { DriveKinematic(body, body.Position.ToV(), body.Orientation.ToQ(), dt); return; }
+        var (pos, rot) = cc.ShapePose();
+        cc.SyncedVersion = t.Version;
+        DriveKinematic(body, pos, rot, dt);
+    }
+
+    /// <summary>Gives a kinematic body the velocity that brings it to the target pose by the end of the step.</summary>
+    private static void DriveKinematic(RigidBody body, Vector3 targetPos, Quaternion targetRot, float dt)
+    {
+        var pos = body.Position.ToV();
+        var delta = targetPos - pos;
+        if (delta.LengthSquared() > MaxKinematicSweep * MaxKinematicSweep)
+        {
+            body.Position = targetPos.ToJ();
+            body.Orientation = targetRot.ToJ();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        body.Velocity = (delta / dt).ToJ();
+        var turn = Quaternion.Normalize(targetRot * Quaternion.Inverse(body.Orientation.ToQ()));
+        if (turn.W < 0f) turn = -turn;
+        float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        body.AngularVelocity = angle > 1e-6f && axis.LengthSquared() > 1e-12f
+            ? (Vector3.Normalize(axis) * (angle / dt)).ToJ()
+            : JVector.Zero;
+    }
+
+    private void ApplyPendingForces()
+    {
+        foreach (var pb in _movers)
+        {
+            var body = pb.Body;
+            if (pb.Rigidbody is { HasPending: true } rb)
+            {
+                body.Velocity += rb.PendingLinear.ToJ();
+                body.AngularVelocity += rb.PendingAngular.ToJ();
+                body.SetActivationState(true);
+                rb.PendingLinear = rb.PendingAngular = Vector3.Zero;
+                rb.HasPending = false;
+            }
+            pb.PreStepVelocity = body.Velocity.ToV();
+        }
+    }
+
+    private void SyncMoversOut()
+    {
+        foreach (var pb in _movers)
+        {
+            var body = pb.Body;
+            if (pb.Rigidbody is { } rb)
+            {
+                bool moved = rb.TargetPosition.HasValue || rb.TargetRotation.HasValue;
+                if (rb.IsKinematic && !moved) { rb.SyncedPosition = body.Position.ToV(); continue; }
+                if (!rb.IsKinematic && !body.IsActive) continue;
+                rb.TargetPosition = null;
+                rb.TargetRotation = null;
+                var t = rb.Transform;
+                var rot = body.Orientation.ToQ();
+                var pos = body.Position.ToV();
+                t.SetPositionAndRotation(pos - Vector3.Transform(rb.CenterOfMass * t.LossyScale, rot), rot);
+                rb.SyncedVersion = t.Version;
+                rb.SyncedPosition = pos;
+            }
+        }
+    }
+
+    /// <summary>Colliders on layers that do not meet, triggers, and ignored pairs make no contacts.</summary>
+    private sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return false;
+            var ca = a.Collider;
+            var cb = b.Collider;
+            if (ca.IsTrigger || cb.IsTrigger) return false;
+            if (!world.Layers.Collide(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+            if (ca.AttachedRigidbody is { DetectCollisions: false } || cb.AttachedRigidbody is { DetectCollisions: false }) return false;
+            return !world.AreIgnored(ca, cb);
+        }
+    }
+}
