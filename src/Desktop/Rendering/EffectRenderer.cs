@@ -7,8 +7,8 @@ namespace CityRush.Desktop.Rendering;
 /// <summary>Particles as camera-facing quads, lines and trails as camera-facing ribbons, blended over the scene.</summary>
 internal sealed class EffectRenderer
 {
+    // Quads only: raylib keeps a draw's texture only while the draw mode stays the same.
     const int Quads = 0x0007;
-    const int Triangles = 0x0004;
 
     public void Draw(Camera camera, RenderWorld world, GpuTextures textures, RenderStats stats)
     {
@@ -83,7 +83,7 @@ internal sealed class EffectRenderer
         if (points.Count < 2) return;
         var tint = material?.Color ?? Color.White;
         Rl.Rlgl.SetTexture(textures.Get(material?.MainTexture).Id);
-        Rl.Rlgl.Begin(Triangles);
+        Rl.Rlgl.Begin(Quads);
         for (int i = 0; i + 1 < points.Count; i++)
         {
             var (a, wa, ca) = points[i];
@@ -92,8 +92,7 @@ internal sealed class EffectRenderer
             var a0 = a - side * wa * 0.5f; var a1 = a + side * wa * 0.5f;
             var b0 = b - side * wb * 0.5f; var b1 = b + side * wb * 0.5f;
             var c0 = (ca * tint).ToRaylib(); var c1 = (cb * tint).ToRaylib();
-            Vertex(a0, c0); Vertex(b0, c1); Vertex(b1, c1);
-            Vertex(a0, c0); Vertex(b1, c1); Vertex(a1, c0);
+            Vertex(a0, c0); Vertex(b0, c1); Vertex(b1, c1); Vertex(a1, c0);
         }
         Rl.Rlgl.End();
         Rl.Rlgl.SetTexture(0);

@@ -12,6 +12,9 @@ namespace CityRush.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    const int CullFront = 0;
+    const int CullBack = 1;
+
     readonly GpuMeshes meshes = new();
     readonly SurfaceShader surface = new();
     readonly SkyRenderer sky = new();
@@ -69,6 +72,9 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.LoadIdentity();
         Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rl.Rlgl.EnableDepthTest();
+        // Engine triangles wind clockwise seen from the front, and the view keeps X and Y as the
+        // screen shows them, so fronts reach OpenGL clockwise: cull its "front" (counter-clockwise) faces.
+        Rl.Rlgl.SetCullFace(CullFront);
 
         if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         surface.SetFrame(lighting);
@@ -83,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
         Rl.Rlgl.LoadIdentity();
         Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.SetCullFace(CullBack);
         Rl.Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 

@@ -26,7 +26,24 @@ public static class DemoScene
         AddBlocks();
         AddMovingPieces();
         AddEffects();
-        DemoUi.Build(AddMusic());
+        DemoUi.Build(AddMusic(), AddMapCamera());
+    }
+
+    /// <summary>An overhead orthographic camera drawing into a texture that the panel shows as a map.</summary>
+    static RenderTexture AddMapCamera()
+    {
+        var map = new RenderTexture(256, 256) { Name = "Map" };
+        var go = new GameObject("Map Camera");
+        go.Transform.Position = new Vector3(0, 120, 0);
+        go.Transform.Rotation = Quat.Euler(90, 0, 0);
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 110;
+        camera.FarClipPlane = 300;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.FromHex(0x3A3430);
+        camera.TargetTexture = map;
+        return map;
     }
 
     static AudioSource AddMusic()
@@ -74,7 +91,7 @@ public static class DemoScene
         var ground = Solid("Ground", MeshPrimitives.Plane(420, 420, 8), new Material("Ground")
         {
             Color = Color.FromHex(0xC9B48F),
-            MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xB8A27C), Color.White, seed: 7, cell: 8),
+            MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xDCCDAF), Color.White, seed: 7, cell: 8),
             MainTextureScale = new Vector2(24, 24),
         });
         ground.GetComponent<MeshRenderer>()!.IsStatic = true;

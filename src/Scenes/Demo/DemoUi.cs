@@ -10,7 +10,7 @@ internal static class DemoUi
     static readonly Color Accent = Color.FromHex(0xE8A33D);
     static readonly Color Cream = Color.FromHex(0xF7EBD3);
 
-    public static void Build(AudioSource music)
+    public static void Build(AudioSource music, RenderTexture map)
     {
         var canvas = RectTransform.Create("Demo Canvas");
         canvas.GameObject.AddComponent<Canvas>();
@@ -34,6 +34,12 @@ internal static class DemoUi
         var slider = VolumeSlider(panel.Transform);
         var field = NameField(panel.Transform);
         var status = Label("Status", panel.Transform, "", 18, FontStyle.Normal, new Vector2(0, -292), new Vector2(380, 30), Cream);
+
+        var frame = Box("Map Frame", canvas.Transform, PanelColor);
+        frame.Place(new Vector2(1, 0), new Vector2(236, 236), new Vector2(-24, 24));
+        var view = RectTransform.Create("Map", frame.Transform);
+        view.Stretch(8, 8, 8, 8);
+        view.GameObject.AddComponent<RawImage>().Texture = map;
 
         var wiring = canvas.GameObject.AddComponent<DemoPanel>();
         wiring.PauseButton = pause;

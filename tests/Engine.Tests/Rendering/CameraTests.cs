@@ -99,4 +99,25 @@ public class CameraTests : IDisposable
         first.GameObject.SetActive(false);
         Assert.Null(Camera.Main);
     }
+    [Fact]
+    public void Faces_turned_to_the_camera_run_clockwise_on_screen()
+    {
+        // The desktop renderer culls by this rule: fronts clockwise in screen space (Y up), backs counter-clockwise.
+        var camera = MakeCamera(new Vector3(3, 4, -6), Quaternion.Identity);
+        camera.Transform.LookAt(Vector3.Zero);
+        var box = MeshPrimitives.Box(2f);
+        int fronts = 0, backs = 0;
+        for (int t = 0; t < box.TriangleCount; t++)
+        {
+            var p = new Vector3[3];
+            for (int k = 0; k < 3; k++) p[k] = camera.WorldToScreenPoint(box.Vertices[box.Triangles[3 * t + k]]);
+            float signedArea = (p[1].X - p[0].X) * (p[2].Y - p[0].Y) - (p[2].X - p[0].X) * (p[1].Y - p[0].Y);
+            var normal = box.Normals[box.Triangles[3 * t]];
+            bool facing = Vector3.Dot(normal, camera.Transform.Position - box.Vertices[box.Triangles[3 * t]]) > 0;
+            if (facing) { Assert.True(signedArea < 0, $"front triangle {t} runs counter-clockwise"); fronts++; }
+            else { Assert.True(signedArea > 0, $"back triangle {t} runs clockwise"); backs++; }
+        }
+        Assert.Equal(6, fronts);
+        Assert.Equal(6, backs);
+    }
 }
