@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
 
 namespace CityRush.Scenes;
@@ -9,6 +10,7 @@ public static class SceneCatalogue
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
+        catalog.Add(0, ConsentScene.Name, ConsentScene.Build);
         // Outside the build indices: the renderer showcase, reached with --scene Demo.
         catalog.Add(-1, DemoScene.Name, DemoScene.Build);
         // The arena is loaded under two spellings.
