@@ -7,8 +7,9 @@ using static Raylib_cs.Raylib;
 namespace CityRush.Desktop.Ui;
 
 /// <summary>
-/// Draws the screen-space canvases over the 3D image, in sort order, each scaled from its reference
-/// resolution to the window and centred (letterboxed where the aspect differs).
+/// Draws the canvases over the 3D image in sort order: overlay canvases scaled from their reference
+/// resolution to the window and centred (letterboxed where the aspect differs), world-space canvases
+/// where the main camera sees them.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -31,8 +32,10 @@ internal sealed class UiRenderer
         Rl.Rlgl.DisableBackfaceCulling();
         foreach (var canvas in ui.GetCanvases())
         {
-            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay) continue;
-            var scaling = canvas.GetScaling(screenWidth, screenHeight);
+            var projection = canvas.RenderMode == RenderMode.ScreenSpaceOverlay
+                ? CanvasProjection.Overlay(canvas, screenWidth, screenHeight)
+                : CanvasProjection.World(canvas, Camera.Main, screenWidth, screenHeight);
+            if (projection is not { } scaling) continue;
             items.Clear();
             ui.CollectDrawItems(canvas, items);
             foreach (var item in items)
@@ -49,7 +52,7 @@ internal sealed class UiRenderer
         Rl.Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawImage(Image image, in UIDrawItem item, CanvasScaling scaling)
+    void DrawImage(Image image, in UIDrawItem item, CanvasProjection scaling)
     {
         var sprite = image.Sprite;
         uint texture = sprite == null ? GpuTextures.White.Id : textures.Get(sprite.Texture).Id;
@@ -64,20 +67,20 @@ internal sealed class UiRenderer
             DrawPiece(texture, ImageGeometry.Whole(uv), item, rect, scaling, color);
     }
 
-    static void DrawPiece(uint texture, ImageGeometry.Piece piece, in UIDrawItem item, Rect rect, CanvasScaling scaling, Color color)
+    static void DrawPiece(uint texture, ImageGeometry.Piece piece, in UIDrawItem item, Rect rect, CanvasProjection scaling, Color color)
     {
         if (color.A <= 0) return;
         Span<Vector2> points = stackalloc Vector2[piece.Points.Length];
         for (int i = 0; i < points.Length; i++)
         {
             var local = new Vector2(rect.X + piece.Points[i].X * rect.Width, rect.Y + piece.Points[i].Y * rect.Height);
-            points[i] = scaling.CanvasToScreen(item.ToCanvas(local));
+            points[i] = scaling.ToScreen(item.ToCanvas(local));
         }
         if (points.Length == 4) UiBatch.Quad(texture, points, piece.Uvs, color.ToRaylib());
         else UiBatch.Fan(texture, points, piece.Uvs, color.ToRaylib());
     }
 
-    void DrawText(Text text, in UIDrawItem item, CanvasScaling scaling, bool caret)
+    void DrawText(Text text, in UIDrawItem item, CanvasProjection scaling, bool caret)
     {
         var value = caret ? text.Value + "|" : text.Value;
         if (value.Length == 0 || text.DrawColor.A <= 0) return;
@@ -95,14 +98,14 @@ internal sealed class UiRenderer
     }
 
     /// <summary>The axis-aligned box of an item in window pixels (top-left origin).</summary>
-    static Rect ScreenBox(in UIDrawItem item, CanvasScaling scaling)
+    static Rect ScreenBox(in UIDrawItem item, CanvasProjection scaling)
     {
         var corners = item.Corners;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var c in corners)
         {
-            var s = scaling.CanvasToScreen(c);
+            var s = scaling.ToScreen(c);
             min = Vector2.Min(min, s);
             max = Vector2.Max(max, s);
         }

@@ -27,6 +27,7 @@ public static class DemoScene
         AddMovingPieces();
         AddEffects();
         DemoUi.Build(AddMusic(), AddMapCamera());
+        DemoUi.BuildSign(new Vector3(0, 11, 0));
     }
 
     /// <summary>An overhead orthographic camera drawing into a texture that the panel shows as a map.</summary>

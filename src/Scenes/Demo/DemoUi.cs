@@ -50,6 +50,22 @@ internal static class DemoUi
         wiring.Music = music;
     }
 
+    /// <summary>A sign standing in the world above the square, drawn where the camera sees it.</summary>
+    public static void BuildSign(Vector3 position)
+    {
+        var sign = RectTransform.Create("Sign");
+        sign.SizeDelta = new Vector2(360, 90);
+        sign.Transform.Position = position;
+        sign.Transform.LocalScale = new Vector3(0.025f);
+        var canvas = sign.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        var back = Box("Back", sign.Transform, PanelColor);
+        back.Stretch();
+        var label = Label("Label", sign.Transform, "CITY SQUARE", 44, FontStyle.Bold, Vector2.Zero, Vector2.Zero, Accent);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.GetComponent<RectTransform>()!.Stretch();
+    }
+
     static Slider VolumeSlider(Transform parent)
     {
         Label("Volume Label", parent, "Volume", 18, FontStyle.Normal, new Vector2(0, -160), new Vector2(380, 24), Cream);
