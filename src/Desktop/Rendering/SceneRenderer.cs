@@ -7,7 +7,7 @@ namespace CityRush.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's render description: every enabled camera in depth order (cameras with a
-/// target texture first), each with its sky, static batches, dynamic meshes, transparent meshes
+/// target texture first), each with its static batches, dynamic meshes, sky, transparent meshes
 /// back to front, then particles, lines and trails.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -76,10 +76,11 @@ internal sealed class SceneRenderer : IDisposable
         // screen shows them, so fronts reach OpenGL clockwise: cull its "front" (counter-clockwise) faces.
         Rl.Rlgl.SetCullFace(CullFront);
 
-        if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         surface.SetFrame(lighting);
         var frustum = new Frustum(view * projection);
         DrawOpaque(camera, world, frustum);
+        // After the opaque pass, so the sky is shaded only where nothing covers it.
+        if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         DrawTransparent(camera);
         effects.Draw(camera, world, Textures, Stats);
 
@@ -99,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.EnableScissorTest();
         Rl.Rlgl.Scissor(x, y, w, h);
         if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(camera.BackgroundColor.ToRaylib());
-        else GlClear.DepthOnly();
+        else Gl.ClearDepth();
         Rl.Rlgl.DisableScissorTest();
     }
 

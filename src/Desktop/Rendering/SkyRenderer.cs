@@ -5,7 +5,10 @@ using static Raylib_cs.Raylib;
 
 namespace CityRush.Desktop.Rendering;
 
-/// <summary>Draws the sky behind everything: a sphere round the camera shaded by the sky shader.</summary>
+/// <summary>
+/// Draws the sky behind everything: a sphere round the camera, pushed to the far plane and shaded by
+/// the sky shader only where the depth buffer is still empty.
+/// </summary>
 internal sealed unsafe class SkyRenderer : IDisposable
 {
     readonly Rl.Shader shader;
@@ -43,21 +46,21 @@ internal sealed unsafe class SkyRenderer : IDisposable
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = textures.Get(texture);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = sky.Color.ToRaylib();
 
-        // Between the clip planes, so the dome is never clipped; depth is ignored, so its size does not matter.
+        // Between the clip planes; the shader puts it on the far plane, so its size does not matter.
         float radius = MathF.Sqrt(camera.NearClipPlane * camera.FarClipPlane);
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
+        Gl.DepthLessOrEqual(true);
         foreach (var part in dome)
         {
             DrawMesh(part, material, Matrix4x4.Transpose(model));
             stats.Count(part.TriangleCount);
         }
+        Gl.DepthLessOrEqual(false);
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
-        Rl.Rlgl.EnableDepthTest();
     }
 
     void SetColor(int location, Color c) => SetShaderValue(shader, location, new Vector3(c.R, c.G, c.B), Rl.ShaderUniformDataType.Vec3);

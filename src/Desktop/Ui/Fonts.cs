@@ -55,7 +55,10 @@ internal sealed class Fonts : IDisposable
         var path = bold ? boldPath ?? regularPath : regularPath;
         if (path == null) return GetFontDefault();
         if (loaded.TryGetValue((pixelSize, bold), out var font)) return font;
+        // raylib warns about every glyph a little taller than the size asked for; that is expected here.
+        SetTraceLogLevel(TraceLogLevel.Error);
         font = LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded[(pixelSize, bold)] = font;
         return font;

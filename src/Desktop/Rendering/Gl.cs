@@ -3,19 +3,27 @@ using System.Runtime.InteropServices;
 namespace CityRush.Desktop.Rendering;
 
 /// <summary>
-/// The one OpenGL call raylib does not expose: clearing depth while keeping colour, for cameras
-/// that draw over others.
+/// The two OpenGL calls raylib does not expose: clearing depth while keeping colour (for cameras
+/// that draw over others) and the depth comparison (the sky is drawn at the far plane, behind all).
 /// </summary>
-internal static partial class GlClear
+internal static partial class Gl
 {
     const uint DepthBufferBit = 0x00000100;
+    const uint Less = 0x0201;
+    const uint LessOrEqual = 0x0203;
 
-    static GlClear() => NativeLibrary.SetDllImportResolver(typeof(GlClear).Assembly, Resolve);
+    static Gl() => NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, Resolve);
 
-    public static void DepthOnly() => glClear(DepthBufferBit);
+    public static void ClearDepth() => glClear(DepthBufferBit);
+
+    /// <summary>Lets fragments at exactly the stored depth pass (true) or only nearer ones (false, the default).</summary>
+    public static void DepthLessOrEqual(bool on) => glDepthFunc(on ? LessOrEqual : Less);
 
     [LibraryImport("opengl")]
     private static partial void glClear(uint mask);
+
+    [LibraryImport("opengl")]
+    private static partial void glDepthFunc(uint func);
 
     static IntPtr Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
     {
