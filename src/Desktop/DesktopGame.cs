@@ -5,6 +5,7 @@ using CityRush.Desktop.Rendering;
 using CityRush.Desktop.Tools;
 using CityRush.Desktop.Ui;
 using CityRush.Engine;
+using CityRush.Kits.Ads;
 using CityRush.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -100,6 +101,7 @@ internal sealed class DesktopGame : IDisposable
         // raylib's own capture key writes into the working directory; keep it in the data folder.
         Directory.SetCurrentDirectory(engine.DataFolder);
         engine.Display.FullScreen = options.FullScreen;
+        if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
         engine.Scenes.Loaded += _ => renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
