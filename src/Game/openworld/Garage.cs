@@ -17,15 +17,10 @@ public sealed class Garage : Behaviour
         PlayerPrefs.SetInt(PrefKeys.UnlockObject(AlwaysCollectedSlot), 1);
         for (int i = 0; i < Lock.Length; i++)
         {
-            SetActive(Lock[i], false);
+            Visibility.Show(Lock[i], false);
             if (PlayerPrefs.GetInt(PrefKeys.UnlockObject(i), 0) != 1) continue;
-            SetActive(Lock[i], false);
-            if (i < Tick.Length) SetActive(Tick[i], true);
+            Visibility.Show(Lock[i], false);
+            if (i < Tick.Length) Visibility.Show(Tick[i], true);
         }
-    }
-
-    private static void SetActive(GameObject? obj, bool active)
-    {
-        if (obj != null) obj.SetActive(active);
     }
 }

@@ -42,8 +42,8 @@ public sealed class PlayerPowerHandler : Behaviour
             ShowCount(PowerLabel(i), PowerStock(i));
             ShowCount(DanceLabel(i), DanceStock(i));
         }
-        foreach (var control in PowerRecharge) SetActive(control, false);
-        foreach (var control in DanceRecharge) SetActive(control, false);
+        foreach (var control in PowerRecharge) Visibility.Show(control, false);
+        foreach (var control in DanceRecharge) Visibility.Show(control, false);
     }
 
     public void PerformPower(int Power)
@@ -67,8 +67,8 @@ public sealed class PlayerPowerHandler : Behaviour
 
     public void playerControlStateOn()
     {
-        SetActive(joystick, true);
-        SetActive(playerControls, true);
+        Visibility.Show(joystick, true);
+        Visibility.Show(playerControls, true);
     }
 
     /// <summary>Refills a power by two uses (after a rewarded advertisement).</summary>
@@ -99,8 +99,8 @@ public sealed class PlayerPowerHandler : Behaviour
     public void PlayFart1()
     {
         PlayOnce(FartSound1, SoundVolume);
-        SetActive(playerControls, true);
-        SetActive(joystick, true);
+        Visibility.Show(playerControls, true);
+        Visibility.Show(joystick, true);
     }
 
     public void PlayTrumpet()
@@ -108,7 +108,7 @@ public sealed class PlayerPowerHandler : Behaviour
         Fire("Trumpet");
         HideControls();
         PlayOnce(TrumpetSound, SoundVolume);
-        SetActive(Trumpet, true);
+        Visibility.Show(Trumpet, true);
         Invoke(playerControlStateOn, TrumpetControlsBack);
     }
 
@@ -123,7 +123,7 @@ public sealed class PlayerPowerHandler : Behaviour
     {
         if (stock == 1)
         {
-            SetActive(recharge, true);
+            Visibility.Show(recharge, true);
             stock = 0;
             ShowCount(label, 0);
             Fire(trigger);
@@ -168,8 +168,8 @@ public sealed class PlayerPowerHandler : Behaviour
 
     private void HideControls()
     {
-        SetActive(joystick, false);
-        SetActive(playerControls, false);
+        Visibility.Show(joystick, false);
+        Visibility.Show(playerControls, false);
     }
 
     private void Fire(string trigger)
@@ -184,9 +184,4 @@ public sealed class PlayerPowerHandler : Behaviour
     }
 
     private static AudioClip? ClipAt(AudioClip[] clips, int i) => i >= 0 && i < clips.Length ? clips[i] : null;
-
-    private static void SetActive(GameObject? obj, bool active)
-    {
-        if (obj != null) obj.SetActive(active);
-    }
 }

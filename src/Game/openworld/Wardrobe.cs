@@ -40,7 +40,7 @@ public sealed class Wardrobe : Behaviour
         PlayerPrefs.SetInt(PrefKeys.SkinUnlocked(SkinNo), 1);
         Dress(SkinNo);
         Unlock(SkinNo);
-        SetActive(AppliedPanel, true);
+        Visibility.Show(AppliedPanel, true);
     }
 
     /// <summary>Shows the skin on the character without buying it.</summary>
@@ -53,7 +53,7 @@ public sealed class Wardrobe : Behaviour
         PlayerPrefs.SetInt(PrefKeys.CurrentSkin, SkinNo);
         Unlock(SkinNo);
         Dress(SkinNo);
-        SetActive(AppliedPanel, true);
+        Visibility.Show(AppliedPanel, true);
     }
 
     public void UnlockPlayer() { }
@@ -70,11 +70,6 @@ public sealed class Wardrobe : Behaviour
 
     private void Unlock(int n)
     {
-        if (n >= 0 && n < PlayerLocks.Length) SetActive(PlayerLocks[n], false);
-    }
-
-    private static void SetActive(GameObject? obj, bool active)
-    {
-        if (obj != null) obj.SetActive(active);
+        if (n >= 0 && n < PlayerLocks.Length) Visibility.Show(PlayerLocks[n], false);
     }
 }

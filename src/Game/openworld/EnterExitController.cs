@@ -1,0 +1,50 @@
+using CityRush.Engine;
+using CityRush.Kits;
+
+namespace CityRush.Game.OpenWorld;
+
+/// <summary>
+/// The trigger around a parked ride. The player walking in is offered the ride; walking out withdraws the
+/// offer. Child 0 is the marker shown while the ride waits.
+/// </summary>
+public sealed class EnterExitController : Behaviour
+{
+    public const string PlayerTag = "Current_Player";
+
+    private static readonly PerEngine<EnterExitController> First = new();
+
+    public static EnterExitController? instance => First.Value;
+
+    public Transform? ExitPlayerTransform;
+    public int carId, bikeId, horseId;
+    public int price;
+    public PlayerVehicleType driveType;
+
+    protected override void Awake()
+    {
+        if (First.Value == null) First.Value = this;
+    }
+
+    /// <summary>The ride index that matches <see cref="driveType"/>.</summary>
+    public int RideId => driveType switch
+    {
+        PlayerVehicleType.Car => carId,
+        PlayerVehicleType.Bike => bikeId,
+        _ => horseId,
+    };
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var manager = OpenWorldManager.instance;
+        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(PlayerTag)) return;
+        manager.currentControllerReference = this;
+        manager.AllowEntrance(RideId);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var manager = OpenWorldManager.instance;
+        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(PlayerTag)) return;
+        manager.DeclineEntrance();
+    }
+}

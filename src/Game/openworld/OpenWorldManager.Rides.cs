@@ -1,0 +1,319 @@
+using CityRush.Engine;
+using CityRush.Game.State;
+using CityRush.Kits;
+
+namespace CityRush.Game.OpenWorld;
+
+// Rides: offering, buying, entering and leaving cars, motorbikes and horses, and switching the live controller.
+public sealed partial class OpenWorldManager
+{
+    public const string Owned = "true";
+    public const string NotOwned = "false";
+    public const string AlsoCalledLog = "I am also called";
+
+    /// <summary>Garage slot recorded for each car index on entering a ride.</summary>
+    private static readonly int[] CarGarageSlots = [3, 9, 11, 7, 10, 6, 12, 13, 5, 4];
+
+    public CarController?[] PlayerCars = [];
+    public MotorbikeController?[] PlayerBikes = [];
+    public ThirdPersonCharacter?[] PlayerHorses = [];
+    public GameObject?[] horseCamera = [];
+    public GameObject?[] ary_MainControllers = [];
+    public GameObject?[] rampMissions = [];
+    public Transform? lockPanelRideIn;
+    public Button? btn_buy, btn_Ok, btn_No;
+    /// <summary>The minimap kit, pointed at whatever the player rides; optional.</summary>
+    public MinimapController? miniMap;
+    /// <summary>The motorbike camera of the motorbike controller root; optional.</summary>
+    public MotorbikeCamera? bikeCamera;
+
+    public PlayerControllsType currentPlayerControllsType;
+    public EnterExitController? currentControllerReference;
+    public int currentSelectedControllerIndex;
+    public int currentCarId, currentBikeId, currentHorseId;
+    public string purchaseStatus = "";
+
+    /// <summary>The player stands at an entry point: the enter button for an owned ride, else the purchase panel.</summary>
+    public void AllowEntrance(int ID)
+    {
+        var entry = currentControllerReference;
+        if (entry == null || entry.driveType == PlayerVehicleType.Drone) return;
+        switch (entry.driveType)
+        {
+            case PlayerVehicleType.Car:
+                currentCarId = ID;
+                PlayerPrefs.SetString(PrefKeys.CarStatus(0), Owned);
+                break;
+            case PlayerVehicleType.Bike: currentBikeId = ID; break;
+            case PlayerVehicleType.Horse: currentHorseId = ID; break;
+        }
+        if (IsOwned(entry.driveType))
+        {
+            Show(btn_enterCar, true);
+            return;
+        }
+        if (CashBalance.Current >= entry.price)
+            AskToBuy("Do you Want to buy this Ride in " + Digits(entry.price) + " Coins?");
+        else
+        {
+            TellNotEnough("Not Enough Coins! You need " + Digits(entry.price) + " coins to buy this ride.");
+            if (entry.driveType == PlayerVehicleType.Horse) Debug.Log(AlsoCalledLog);
+        }
+        Show(lockPanelRideIn, true);
+    }
+
+    public void DeclineEntrance()
+    {
+        Show(btn_enterCar, false);
+        Show(lockPanelRideIn, false);
+        currentBikeId = 0;
+        currentHorseId = 0;
+        currentCarId = 0;
+    }
+
+    /// <summary>The enter button: rides an owned ride, otherwise offers it for sale.</summary>
+    public void CheckRideInStatus()
+    {
+        var entry = currentControllerReference;
+        var type = entry != null ? entry.driveType : PlayerVehicleType.Drone;
+        if (entry == null || type == PlayerVehicleType.Drone)
+        {
+            UpdateCoins();
+            return;
+        }
+        if (type == PlayerVehicleType.Car) PlayerPrefs.SetString(PrefKeys.CarStatus(0), Owned);
+        purchaseStatus = PlayerPrefs.GetString(StatusKey(type), NotOwned);
+        if (purchaseStatus == Owned)
+        {
+            OnSitInInVehicle();
+            UpdateCoins();
+            return;
+        }
+        if (CashBalance.Current >= entry.price) AskToBuy(BuyQuestion(type));
+        else
+        {
+            TellNotEnough("Not Enough Coins.You need " + Digits(entry.price) + " coins");
+            if (type != PlayerVehicleType.Car) Debug.Log(AlsoCalledLog);
+        }
+        Show(lockPanelRideIn, true);
+        UpdateCoins();
+    }
+
+    /// <summary>Buys the ride at the current entry point when the cash covers its price, then enters it.</summary>
+    public void BuyRideIn()
+    {
+        var entry = currentControllerReference;
+        if (entry == null || entry.driveType == PlayerVehicleType.Drone || CashBalance.Current < entry.price) return;
+        CashBalance.Add(-entry.price);
+        PlayerPrefs.SetString(StatusKey(entry.driveType), Owned);
+        CheckRideInStatus();
+    }
+
+    public void OnSitInInVehicle()
+    {
+        var entry = currentControllerReference;
+        if (entry == null) return;
+        foreach (var course in rampMissions) Show(course, false);
+        RecordGarageSlots(entry.driveType);
+        if (!InVariant) Show(pnl_miniMap, true);
+        switch (entry.driveType)
+        {
+            case PlayerVehicleType.Horse: MountHorse(); break;
+            case PlayerVehicleType.Bike: MountBike(); break;
+            case PlayerVehicleType.Car: MountCar(); break;
+        }
+        Show(btn_enterCar, false);
+        if (!InVariant) Show(btn_exitCar, true);
+        Show(Starters, true);
+        if (entry.Transform.ChildCount > 0) entry.Transform.GetChild(0).GameObject.SetActive(false);
+    }
+
+    public void OnExitFromCar()
+    {
+        var entry = currentControllerReference;
+        if (entry == null) return;
+        switch (entry.driveType)
+        {
+            case PlayerVehicleType.Horse: DismountHorse(); break;
+            case PlayerVehicleType.Bike: DismountBike(); break;
+            case PlayerVehicleType.Car: DismountCar(); break;
+        }
+        UpdateControlls(PlayerControllsType.Tp_Controller);
+        Show(btn_exitCar, false);
+        if (entry.Transform.ChildCount > 0) entry.Transform.GetChild(0).GameObject.SetActive(true);
+        Show(Starters, false);
+        Show(pnl_miniMap, false);
+        UnmuteMainSource();
+    }
+
+    /// <summary>Makes one controller root live; a value outside the enumeration falls back to on foot at list index 5.</summary>
+    public void UpdateControlls(PlayerControllsType player_type)
+    {
+        bool known = player_type >= PlayerControllsType.Tp_Controller && player_type <= PlayerControllsType.DroneController;
+        currentPlayerControllsType = known ? player_type : PlayerControllsType.Tp_Controller;
+        currentSelectedControllerIndex = known ? (int)player_type : 5;
+        foreach (var root in ary_MainControllers) Show(root, false);
+        Show(At(ary_MainControllers, currentSelectedControllerIndex), true);
+        var exit = currentControllerReference != null ? currentControllerReference.ExitPlayerTransform : null;
+        if (TP_Player != null && exit != null) TP_Player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
+    }
+
+    private void MountHorse()
+    {
+        var horse = At(PlayerHorses, currentHorseId);
+        if (horse != null)
+        {
+            SetHorseControl(horse, true);
+            Track(horse.Transform);
+        }
+        SetHorseCamera(At(horseCamera, currentHorseId), true);
+        UpdateControlls(PlayerControllsType.HorseController);
+    }
+
+    private void DismountHorse()
+    {
+        var horse = At(PlayerHorses, currentHorseId);
+        if (horse != null)
+        {
+            SetHorseControl(horse, false);
+            var animator = horse.GetComponent<Animator>();
+            if (animator != null) animator.SetFloat(ThirdPersonCharacter.ForwardParameter, 0f);
+        }
+        SetHorseCamera(At(horseCamera, currentHorseId), false);
+    }
+
+    private void MountBike()
+    {
+        var bike = At(PlayerBikes, currentBikeId);
+        if (bike != null)
+        {
+            bike.Enabled = true;
+            SetPickups(bike, true);
+            Track(bike.Transform);
+            if (bikeCamera != null) bikeCamera.Target = bike.Transform;
+        }
+        UpdateControlls(PlayerControllsType.BikeController);
+    }
+
+    private void DismountBike()
+    {
+        var bike = At(PlayerBikes, currentBikeId);
+        if (bike == null) return;
+        bike.Enabled = false;
+        SetPickups(bike, false);
+        RideBody.SetKinematic(bike.GameObject, true);
+    }
+
+    private void MountCar()
+    {
+        var car = At(PlayerCars, currentCarId);
+        if (car != null)
+        {
+            car.Enabled = true;
+            RideBody.SetKinematic(car.GameObject, false);
+            SetPickups(car, true);
+            var events = car.GetComponent<OnEnableDisable>();
+            if (events != null) events.Enabled = true;
+            Track(car.Transform);
+            if (rccCamera != null) rccCamera.Target = car;
+        }
+        foreach (var course in rampMissions) Show(course, true);
+        UpdateControlls(PlayerControllsType.RccController);
+    }
+
+    private void DismountCar()
+    {
+        var car = At(PlayerCars, currentCarId);
+        if (car == null) return;
+        car.Enabled = false;
+        SetPickups(car, false);
+        RideBody.SetKinematic(car.GameObject, true);
+        var events = car.GetComponent<OnEnableDisable>();
+        if (events != null) events.Enabled = false;
+    }
+
+    private static void SetHorseControl(ThirdPersonCharacter horse, bool on)
+    {
+        horse.Enabled = on;
+        var input = horse.GetComponent<ThirdPersonUserControl>();
+        if (input != null) input.Enabled = on;
+        RideBody.SetKinematic(horse.GameObject, !on);
+    }
+
+    private static void SetHorseCamera(GameObject? rig, bool on)
+    {
+        if (rig == null) return;
+        var orbit = rig.GetComponent<OrbitCamera>();
+        if (orbit != null) orbit.Enabled = on;
+        var camera = rig.GetComponent<Camera>();
+        if (camera != null) camera.Enabled = on;
+        var listener = rig.GetComponent<AudioListener>();
+        if (listener != null) listener.Enabled = on;
+    }
+
+    private static void SetPickups(Component ride, bool on)
+    {
+        var pickups = ride.GetComponent<PickupHandler>();
+        if (pickups != null) pickups.Enabled = on;
+    }
+
+    private void Track(Transform ride)
+    {
+        if (miniMap != null) miniMap.Player = ride;
+    }
+
+    /// <summary>Marks the garage slots of what is being entered: by the held car index, then by horse and bike.</summary>
+    private void RecordGarageSlots(PlayerVehicleType type)
+    {
+        if (currentCarId >= 0 && currentCarId < CarGarageSlots.Length) Unlock(CarGarageSlots[currentCarId]);
+        if (currentHorseId == 2) Unlock(1);
+        else if (currentHorseId == 1) Unlock(2);
+        else if (type == PlayerVehicleType.Horse) Unlock(0);
+        if (type == PlayerVehicleType.Bike && currentBikeId == 0) Unlock(8);
+    }
+
+    private static void Unlock(int slot) => PlayerPrefs.SetInt(PrefKeys.UnlockObject(slot), 1);
+
+    private bool IsOwned(PlayerVehicleType type) => PlayerPrefs.GetString(StatusKey(type), NotOwned) == Owned;
+
+    private string StatusKey(PlayerVehicleType type) => type switch
+    {
+        PlayerVehicleType.Car => PrefKeys.CarStatus(currentCarId),
+        PlayerVehicleType.Bike => PrefKeys.BikeStatus(currentBikeId),
+        _ => PrefKeys.HorseStatus(currentHorseId),
+    };
+
+    private static string BuyQuestion(PlayerVehicleType type) => type switch
+    {
+        PlayerVehicleType.Car => "Do you Want to buy this Ride?",
+        PlayerVehicleType.Bike => "Do you want to buy this Ride?",
+        _ => "Do you want to buy this Ride",
+    };
+
+    private void AskToBuy(string question)
+    {
+        SetText(PanelText, question);
+        Show(btn_buy, true);
+        Show(btn_No, true);
+        Show(btn_Ok, false);
+    }
+
+    private void TellNotEnough(string message)
+    {
+        SetText(PanelText, message);
+        Show(btn_buy, false);
+        Show(btn_No, false);
+        Show(btn_Ok, true);
+    }
+
+    /// <summary>The purchase panel's message: the label on the first child of its first child.</summary>
+    private Text? PanelText
+    {
+        get
+        {
+            if (lockPanelRideIn == null || lockPanelRideIn.ChildCount == 0) return null;
+            var box = lockPanelRideIn.GetChild(0);
+            return box.ChildCount == 0 ? null : box.GetChild(0).GetComponent<Text>();
+        }
+    }
+}
