@@ -81,7 +81,9 @@ internal sealed class DesktopGame : IDisposable
         windowOpen = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
-        if (options.BenchFrames == null) SetTargetFPS(Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())));
+        // Paced to the display even where vsync is not honoured; 60 when the display does not say.
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        if (options.BenchFrames == null) SetTargetFPS(refresh >= 30 ? refresh : 60);
         if (options.FullScreen) ToggleBorderlessWindowed();
         fullScreenApplied = options.FullScreen;
         fonts = new Fonts();
