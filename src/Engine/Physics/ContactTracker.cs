@@ -182,16 +182,8 @@ internal sealed class ContactTracker
         foreach (var pair in pairs)
         {
             if (!pair.StillValid) continue;
-            if (trigger)
-            {
-                Deliver(pair.A, phase, pair.B, null);
-                Deliver(pair.B, phase, pair.A, null);
-            }
-            else
-            {
-                Deliver(pair.A, phase, pair.B, MakeCollision(pair, forA: true, phase));
-                Deliver(pair.B, phase, pair.A, MakeCollision(pair, forA: false, phase));
-            }
+            Deliver(pair, forA: true, phase, trigger);
+            Deliver(pair, forA: false, phase, trigger);
         }
     }
 
@@ -218,36 +210,39 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Sends a message to the behaviours of the collider's object and of its rigidbody's object.</summary>
-    private void Deliver(Collider self, Phase phase, Collider other, Collision? collision)
+    private static void Deliver(Pair pair, bool forA, Phase phase, bool trigger)
     {
+        var self = forA ? pair.A : pair.B;
         var go = self.GameObject;
-        DeliverTo(go, phase, other, collision);
+        Collision? collision = null;
+        DeliverTo(go, pair, forA, phase, trigger, ref collision);
         var rbObject = self.AttachedRigidbody?.GameObject;
-        if (rbObject is not null && !ReferenceEquals(rbObject, go)) DeliverTo(rbObject, phase, other, collision);
+        if (rbObject is not null && !ReferenceEquals(rbObject, go)) DeliverTo(rbObject, pair, forA, phase, trigger, ref collision);
     }
 
-    private void DeliverTo(GameObject go, Phase phase, Collider other, Collision? collision)
+    private static void DeliverTo(GameObject go, Pair pair, bool forA, Phase phase, bool trigger, ref Collision? collision)
     {
         if (!go.ActiveInHierarchy) return;
+        var other = forA ? pair.B : pair.A;
         var components = go.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.IsAlive) continue;
+            // The engine's own physics components have no message handlers; skipping them saves building contacts.
+            if (components[i] is not Behaviour b || !b.IsAlive || b is Collider or Rigidbody or WheelCollider) continue;
             try
             {
-                if (collision is null)
+                if (trigger)
                 {
                     if (phase == Phase.Enter) b.OnTriggerEnter(other);
                     else if (phase == Phase.Stay) b.OnTriggerStay(other);
                     else b.OnTriggerExit(other);
+                    continue;
                 }
-                else
-                {
-                    if (phase == Phase.Enter) b.OnCollisionEnter(collision);
-                    else if (phase == Phase.Stay) b.OnCollisionStay(collision);
-                    else b.OnCollisionExit(collision);
-                }
+                collision ??= MakeCollision(pair, forA, phase);
+                if (phase == Phase.Enter) b.OnCollisionEnter(collision);
+                else if (phase == Phase.Stay) b.OnCollisionStay(collision);
+                else b.OnCollisionExit(collision);
             }
             catch (Exception e) { go.Engine.ReportException(e, b); }
         }

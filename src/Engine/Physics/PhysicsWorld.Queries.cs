@@ -11,8 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _queryCandidates = new();
     private readonly HashSet<Collider> _queryFound = new();
     private readonly SphereShape _probeSphere = new(1f);
-    private DynamicTree.RayCastFilterPre _rayPre = null!;
-    private DynamicTree.RayCastFilterPost _rayPost = null!;
+    private (int node, float entry)[] _rayStack = new (int, float)[64];
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private DynamicTree.SweepCastFilterPost _sweepPost = null!;
 
@@ -24,8 +23,6 @@ public sealed partial class PhysicsWorld
 
     private void InitializeQueries()
     {
-        _rayPre = proxy => Accepts(proxy);
-        _rayPost = result => result.Lambda > 0f || !IsZero(result.Normal);
         _sweepPre = proxy => Accepts(proxy);
         _sweepPost = result => result.Lambda > 0f;
     }
@@ -37,11 +34,7 @@ public sealed partial class PhysicsWorld
         var dir = Vec3.Normalized(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
         BeginQuery(layerMask, triggers, null);
-        var tree = _world.DynamicTree;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
-            : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape shape) return false;
+        if (!CastRay(origin.ToJ(), dir.ToJ(), maxDistance, out var shape, out var normal, out float lambda)) return false;
         hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = shape.Collider };
         return true;
     }
@@ -119,8 +112,7 @@ public sealed partial class PhysicsWorld
         var dir = Vec3.Normalized(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
         BeginQuery(layerMask, QueryTriggerInteraction.Ignore, ignore);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
-            || proxy is not IColliderShape shape) return false;
+        if (!CastRay(origin.ToJ(), dir.ToJ(), maxDistance, out var shape, out var normal, out float lambda)) return false;
         hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = shape.Collider };
         return true;
     }
@@ -145,6 +137,73 @@ public sealed partial class PhysicsWorld
             into.Add((((IColliderShape)s).Collider, normal.ToV(), penetration));
         }
     }
+
+    /// <summary>
+    /// The nearest accepted hit along a ray: a front-to-back walk of the dynamic tree that skips boxes beyond
+    /// the best hit so far. Shapes the ray starts inside are not hit.
+    /// </summary>
+    private bool CastRay(JVector origin, JVector dir, float maxDistance, out IColliderShape hitShape, out JVector hitNormal, out float hitLambda)
+    {
+        hitShape = null!;
+        hitNormal = default;
+        hitLambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var tree = _world.DynamicTree;
+        var nodes = tree.Nodes;
+        int root = tree.Root;
+        if (root < 0 || root >= nodes.Length) return false;
+        var inverse = new JVector(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
+        float entry = Entry(nodes[root].ExpandedBox, origin, inverse);
+        if (entry >= hitLambda) return false;
+        bool found = false;
+        int top = 0;
+        _rayStack[top++] = (root, entry);
+        while (top > 0)
+        {
+            var (index, t) = _rayStack[--top];
+            if (t >= hitLambda) continue;
+            ref readonly var node = ref nodes[index];
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is not RigidBodyShape shape || !Accepts(shape)) continue;
+                if (!shape.RayCast(origin, dir, out var normal, out float lambda) || lambda >= hitLambda) continue;
+                if (lambda <= 0f && IsZero(normal)) continue;
+                hitShape = (IColliderShape)shape;
+                hitNormal = normal;
+                hitLambda = lambda;
+                found = true;
+                continue;
+            }
+            float left = Entry(nodes[node.Left].ExpandedBox, origin, inverse);
+            float right = Entry(nodes[node.Right].ExpandedBox, origin, inverse);
+            if (top + 2 > _rayStack.Length) Array.Resize(ref _rayStack, _rayStack.Length * 2);
+            // Push the farther child first so the nearer one is walked first.
+            if (left <= right)
+            {
+                if (right < hitLambda) _rayStack[top++] = (node.Right, right);
+                if (left < hitLambda) _rayStack[top++] = (node.Left, left);
+            }
+            else
+            {
+                if (left < hitLambda) _rayStack[top++] = (node.Left, left);
+                if (right < hitLambda) _rayStack[top++] = (node.Right, right);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Distance along the ray to where it enters the box (0 from inside); float.MaxValue when it misses.</summary>
+    private static float Entry(in TreeBox box, JVector o, JVector inverse)
+    {
+        float tx1 = (box.Min.X - o.X) * inverse.X, tx2 = (box.Max.X - o.X) * inverse.X;
+        float ty1 = (box.Min.Y - o.Y) * inverse.Y, ty2 = (box.Max.Y - o.Y) * inverse.Y;
+        float tz1 = (box.Min.Z - o.Z) * inverse.Z, tz2 = (box.Max.Z - o.Z) * inverse.Z;
+        float near = MathF.Max(MathF.Max(MathF.Min(tx1, tx2), MathF.Min(ty1, ty2)), MathF.Max(MathF.Min(tz1, tz2), 0f));
+        float far = MathF.Min(MathF.Min(MathF.Max(tx1, tx2), MathF.Max(ty1, ty2)), MathF.Max(tz1, tz2));
+        return far >= near ? near : float.MaxValue;
+    }
+
+    /// <summary>1/x, with a huge finite value for 0 so the slab test never meets infinity times zero.</summary>
+    private static float Inverse(float x) => MathF.Abs(x) > 1e-20f ? 1f / x : MathF.CopySign(1e20f, x);
 
     private enum SweepShape { Sphere, Capsule }
 

@@ -41,6 +41,13 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Whether queries report triggers when they are not told (Physics.QueriesHitTriggers).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>Whether bodies at rest fall asleep (and stop costing time) until something wakes them.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
     /// <summary>Bodies currently simulated (dynamic, kinematic and characters).</summary>
     public int MoverCount => _movers.Count;
 
