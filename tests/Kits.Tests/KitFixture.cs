@@ -22,5 +22,23 @@ public sealed class KitFixture : IDisposable
         return go;
     }
 
+    /// <summary>A flat solid floor with its top at <paramref name="y"/>.</summary>
+    public static GameObject Ground(float size = 4000f, float y = 0f)
+    {
+        var go = new GameObject("Ground");
+        go.Transform.Position = new Vector3(0f, y - 0.5f, 0f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
+        return go;
+    }
+
+    /// <summary>A solid box standing on the floor.</summary>
+    public static GameObject Block(Vector3 centre, Vector3 size, string name = "Block")
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
     public void Dispose() => Host.Dispose();
 }

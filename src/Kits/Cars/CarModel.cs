@@ -50,7 +50,8 @@ public sealed class CarModel
     public float RedlineRpm { get; set; } = 6500f;
     public float[] GearRatios { get; set; } = [3.3f, 2.1f, 1.5f, 1.15f, 0.92f];
     public float ReverseRatio { get; set; } = 3.2f;
-    public float FinalDrive { get; set; } = 3.7f;
+    /// <summary>Final drive ratio; 0 works it out so top gear reaches the top speed just short of the redline.</summary>
+    public float FinalDrive { get; set; }
     public DriveType Drive { get; set; } = DriveType.FrontWheel;
     public float TopSpeedKmh { get; set; } = 125f;
     public float ReverseTopSpeedKmh { get; set; } = 30f;
@@ -84,6 +85,10 @@ public sealed class CarModel
 
     public float TopSpeed => TopSpeedKmh / 3.6f;
 
+    /// <summary>The final drive in use: the set one, or the one that puts the top speed at 88 % of the redline in top gear.</summary>
+    public float EffectiveFinalDrive =>
+        FinalDrive > 0 ? FinalDrive : 0.88f * RedlineRpm * MathF.Tau / 60f * WheelRadius / (MathF.Max(TopSpeed, 1f) * GearRatios[^1]);
+
     public int WheelCount => SingleFrontWheel ? 3 : 4;
 
     public CarModel Clone() => (CarModel)MemberwiseClone();
@@ -108,7 +113,7 @@ public sealed class CarModel
         WheelRadius = 0.34f, WheelWidth = 0.28f, TrackWidth = 1.65f, FrontAxle = 1.4f, RearAxle = -1.35f, WheelMountHeight = 0.2f,
         SuspensionTravel = 0.18f, SpringRate = 48000f, DamperRate = 4200f, AntiRoll = 18000f,
         Torque = new((900, 260), (3000, 360), (5500, 400), (7000, 350), (7500, 300)),
-        IdleRpm = 900f, RedlineRpm = 7500f, GearRatios = [3.1f, 2.1f, 1.55f, 1.2f, 0.98f, 0.82f], FinalDrive = 3.6f,
+        IdleRpm = 900f, RedlineRpm = 7500f, GearRatios = [3.1f, 2.1f, 1.55f, 1.2f, 0.98f, 0.82f],
         Drive = DriveType.RearWheel, TopSpeedKmh = 140f, ReverseTopSpeedKmh = 32f,
         BrakeTorque = 3200f, ForwardGrip = 1.25f, SidewaysGrip = 1.3f, HandbrakeRearGrip = 0.3f,
         MaxSteerAngle = 32f, HighSpeedSteerFactor = 0.3f, SteerSpeed = 190f,
@@ -125,7 +130,7 @@ public sealed class CarModel
         WheelRadius = 0.37f, WheelWidth = 0.24f, TrackWidth = 1.7f, FrontAxle = 1.6f, RearAxle = -1.55f, WheelMountHeight = 0.3f,
         SuspensionTravel = 0.28f, SpringRate = 52000f, DamperRate = 5200f, AntiRoll = 22000f,
         Torque = new((800, 260), (2200, 320), (3800, 330), (5000, 270), (5500, 230)),
-        IdleRpm = 800f, RedlineRpm = 5500f, GearRatios = [3.6f, 2.2f, 1.45f, 1.05f, 0.85f], FinalDrive = 3.9f,
+        IdleRpm = 800f, RedlineRpm = 5500f, GearRatios = [3.6f, 2.2f, 1.45f, 1.05f, 0.85f],
         Drive = DriveType.FrontWheel, TopSpeedKmh = 105f, ReverseTopSpeedKmh = 25f,
         BrakeTorque = 3600f, HandbrakeTorque = 4500f, ForwardGrip = 1.0f, SidewaysGrip = 1.05f, HandbrakeRearGrip = 0.45f,
         MaxSteerAngle = 36f, HighSpeedSteerFactor = 0.4f, SteerSpeed = 130f,
@@ -141,8 +146,8 @@ public sealed class CarModel
         BodyColor = Color.FromHex(0xE39B2D), CabinColor = Color.FromHex(0x3D4A5C),
         WheelRadius = 0.5f, WheelWidth = 0.34f, TrackWidth = 1.95f, FrontAxle = 2.3f, RearAxle = -2.0f, WheelMountHeight = 0.35f,
         SuspensionTravel = 0.3f, SpringRate = 120000f, DamperRate = 12000f, AntiRoll = 60000f,
-        Torque = new((700, 900), (1500, 1200), (2500, 1150), (3200, 950), (3500, 850)),
-        IdleRpm = 700f, RedlineRpm = 3500f, GearRatios = [4.5f, 2.9f, 1.9f, 1.35f, 1.0f], FinalDrive = 4.1f,
+        Torque = new((700, 380), (1500, 520), (2500, 500), (3200, 430), (3500, 380)),
+        IdleRpm = 700f, RedlineRpm = 3500f, GearRatios = [3.0f, 2.0f, 1.45f, 1.15f, 1.0f],
         Drive = DriveType.RearWheel, TopSpeedKmh = 90f, ReverseTopSpeedKmh = 18f,
         BrakeTorque = 9000f, HandbrakeTorque = 11000f, ForwardGrip = 1.0f, SidewaysGrip = 1.0f, HandbrakeRearGrip = 0.5f,
         MaxSteerAngle = 30f, HighSpeedSteerFactor = 0.45f, SteerSpeed = 100f,
@@ -159,8 +164,8 @@ public sealed class CarModel
         SingleFrontWheel = true,
         WheelRadius = 0.24f, WheelWidth = 0.14f, TrackWidth = 1.15f, FrontAxle = 0.95f, RearAxle = -0.8f, WheelMountHeight = 0.2f,
         SuspensionTravel = 0.2f, SpringRate = 14000f, DamperRate = 1300f, AntiRoll = 6000f,
-        Torque = new((1200, 22), (3000, 28), (5000, 30), (6500, 24), (7000, 20)),
-        IdleRpm = 1200f, RedlineRpm = 7000f, GearRatios = [3.2f, 1.9f, 1.3f, 1.0f], FinalDrive = 5.2f,
+        Torque = new((1200, 13), (3000, 17), (5000, 18), (6500, 15), (7000, 12)),
+        IdleRpm = 1200f, RedlineRpm = 7000f, GearRatios = [3.2f, 1.9f, 1.3f, 1.0f],
         Drive = DriveType.RearWheel, TopSpeedKmh = 60f, ReverseTopSpeedKmh = 12f,
         BrakeTorque = 500f, HandbrakeTorque = 800f, ForwardGrip = 1.0f, SidewaysGrip = 1.05f, HandbrakeRearGrip = 0.5f,
         MaxSteerAngle = 38f, HighSpeedSteerFactor = 0.5f, SteerSpeed = 170f,

@@ -16,16 +16,79 @@ public static class CarModelBuilder
     static readonly Color HeadLamp = Color.FromHex(0xFFF4C8);
     static readonly Color TailLamp = Color.FromHex(0xD0202A);
 
+    /// <summary>A drivable car: rigidbody, body colliders, raycast wheels, engine and skid sounds, and its controller.</summary>
     public static GameObject Build(CarModel model, Vector3 position, Quaternion rotation, string? name = null)
+    {
+        var root = BuildShell(model, position, rotation, name, out var wheels);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = model.Mass;
+        body.CenterOfMass = model.CenterOfMass;
+        body.AngularDamping = 0.3f;
+        var colliders = new List<WheelCollider>();
+        foreach (var (wheelName, mount) in WheelMounts(model)) colliders.Add(AddWheelCollider(root.Transform, wheelName, mount, model));
+        var car = root.AddComponent<CarController>();
+        car.Model = model;
+        car.Wheels = colliders.ToArray();
+        car.WheelVisuals = wheels;
+        car.EngineAudio = AddLoop(root, KitSounds.EngineLoop(model.EngineToneHz), 0.5f);
+        car.SkidAudio = AddLoop(ModelParts.Child(root.Transform, "Skid Sound", Vector3.Zero), KitSounds.Skid, 0f);
+        return root;
+    }
+
+    /// <summary>
+    /// The body and wheels with a solid collider and no physics body of its own, for traffic and props that
+    /// are moved by code; <paramref name="wheels"/> are the wheel pivots, front first, to spin and steer.
+    /// </summary>
+    public static GameObject BuildShell(CarModel model, Vector3 position, Quaternion rotation, string? name, out Transform[] wheels)
     {
         var root = new GameObject(name ?? model.Name);
         root.Transform.SetPositionAndRotation(position, rotation);
         var paint = ModelParts.Paint(model.Name + " Paint");
-        BuildBody(model).AttachTo(ModelParts.Child(root.Transform, "Body", Vector3.Zero), paint, model.Name + " Body");
-        foreach (var (wheelName, local) in WheelMounts(model)) BuildWheel(root.Transform, wheelName, local, model, paint);
-        var car = root.AddComponent<CarController>();
-        car.Model = model;
+        var bodyObject = BuildBody(model).AttachTo(ModelParts.Child(root.Transform, "Body", Vector3.Zero), paint, model.Name + " Body");
+        AddBodyColliders(root, bodyObject, model);
+        var pivots = new List<Transform>();
+        foreach (var (wheelName, mount) in WheelMounts(model)) pivots.Add(BuildWheel(root.Transform, wheelName, mount, model, paint));
+        wheels = pivots.ToArray();
         return root;
+    }
+
+    static void AddBodyColliders(GameObject root, GameObject bodyObject, CarModel m)
+    {
+        var b = m.BodySize;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Size = b;
+        hull.Center = new Vector3(0, b.Y / 2, 0);
+        var cabin = bodyObject.AddComponent<BoxCollider>();
+        cabin.Size = m.Type == CarType.Truck ? new Vector3(b.X, m.CabinSize.Y + 0.6f, b.Z * 0.95f) : m.CabinSize;
+        cabin.Center = m.Type == CarType.Truck
+            ? new Vector3(0, b.Y + cabin.Size.Y / 2, 0)
+            : new Vector3(m.CabinOffset.X, b.Y + m.CabinOffset.Y, m.CabinOffset.Z);
+    }
+
+    static WheelCollider AddWheelCollider(Transform car, string name, Vector3 mount, CarModel m)
+    {
+        var go = ModelParts.Child(car, name + " Collider", mount);
+        var w = go.AddComponent<WheelCollider>();
+        w.Radius = m.WheelRadius;
+        w.SuspensionDistance = m.SuspensionTravel;
+        w.Mass = 15f + m.WheelRadius * 40f;
+        w.SuspensionSpring = new JointSpring { Spring = m.SpringRate, Damper = m.DamperRate, TargetPosition = 0.5f };
+        w.ForwardFriction = WheelFrictionCurve.Forward with { Stiffness = m.ForwardGrip };
+        w.SidewaysFriction = WheelFrictionCurve.Sideways with { Stiffness = m.SidewaysGrip };
+        return w;
+    }
+
+    static AudioSource AddLoop(GameObject go, AudioClip clip, float volume)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 4f;
+        source.MaxDistance = 120f;
+        source.Volume = volume;
+        return source;
     }
 
     /// <summary>Wheel names and mount points in the car's space, front wheels first.</summary>
@@ -100,7 +163,7 @@ public static class CarModelBuilder
         }
     }
 
-    static void BuildWheel(Transform car, string name, Vector3 mount, CarModel m, Material paint)
+    static Transform BuildWheel(Transform car, string name, Vector3 mount, CarModel m, Material paint)
     {
         var pivot = ModelParts.Child(car, name, mount - new Vector3(0, m.SuspensionTravel * 0.5f, 0));
         var spin = ModelParts.Child(pivot.Transform, "Tyre", Vector3.Zero);
@@ -111,5 +174,6 @@ public static class CarModelBuilder
             .Cylinder(Vector3.Zero, new Vector3(m.WheelRadius * 1.1f, m.WheelWidth * 1.04f, m.WheelRadius * 1.1f), Hub, axis)
             .Box(Vector3.Zero, new Vector3(m.WheelWidth * 1.08f, m.WheelRadius * 0.25f, m.WheelRadius * 1.2f), Trim);
         parts.AttachTo(spin, paint, "Wheel");
+        return pivot.Transform;
     }
 }

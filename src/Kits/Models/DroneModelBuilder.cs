@@ -13,10 +13,10 @@ public static class DroneModelBuilder
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
         var paint = ModelParts.Paint(name + " Paint");
-        var body = shell ?? Color.FromHex(0xE8E8EC);
+        var shellColor = shell ?? Color.FromHex(0xE8E8EC);
         var dark = Color.FromHex(0x26282E);
         var parts = new ModelParts()
-            .Box(Vector3.Zero, new Vector3(0.34f, 0.12f, 0.42f), body)
+            .Box(Vector3.Zero, new Vector3(0.34f, 0.12f, 0.42f), shellColor)
             .Box(new Vector3(0, -0.1f, 0.14f), new Vector3(0.12f, 0.1f, 0.12f), dark)
             .Box(new Vector3(0, -0.1f, 0.205f), new Vector3(0.06f, 0.06f, 0.01f), Color.FromHex(0x3A6EA5))
             .Box(new Vector3(-0.14f, -0.2f, 0), new Vector3(0.03f, 0.03f, 0.44f), dark)
@@ -30,15 +30,28 @@ public static class DroneModelBuilder
                  .Cylinder(tip + new Vector3(0, 0.03f, 0), new Vector3(0.07f, 0.07f, 0.07f), dark)
                  .Box(tip + new Vector3(0, -0.03f, 0), new Vector3(0.03f, 0.03f, 0.03f), i < 2 ? Color.FromHex(0x22D060) : Color.FromHex(0xE03030));
         }
-        parts.AttachTo(ModelParts.Child(root.Transform, "Body", Vector3.Zero), paint, "Drone Body");
+        var frame = ModelParts.Child(root.Transform, "Frame", Vector3.Zero);
+        parts.AttachTo(ModelParts.Child(frame.Transform, "Body", Vector3.Zero), paint, "Drone Body");
         for (int i = 0; i < 4; i++)
         {
-            var prop = ModelParts.Child(root.Transform, "Propeller " + (i + 1), ArmTip(i) + new Vector3(0, 0.075f, 0));
+            var prop = ModelParts.Child(frame.Transform, "Propeller " + (i + 1), ArmTip(i) + new Vector3(0, 0.075f, 0));
             new ModelParts()
                 .Box(Vector3.Zero, new Vector3(0.36f, 0.008f, 0.04f), dark)
                 .Box(Vector3.Zero, new Vector3(0.04f, 0.008f, 0.36f), dark)
                 .AttachTo(prop, paint, "Propeller");
         }
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+        root.AddComponent<SphereCollider>().Radius = 0.45f;
+        var drone = root.AddComponent<DroneController>();
+        drone.Frame = frame.Transform;
+        var rotors = root.AddComponent<AudioSource>();
+        rotors.Clip = KitSounds.Rotors;
+        rotors.Loop = true;
+        rotors.PlayOnAwake = false;
+        rotors.SpatialBlend = 1f;
+        rotors.Volume = 0.5f;
+        drone.RotorAudio = rotors;
         return root;
     }
 

@@ -41,7 +41,65 @@ public static class HorseModelBuilder
         new ModelParts().Box(new Vector3(0, 0, -0.3f), new Vector3(0.1f, 0.12f, 0.6f), dark).AttachTo(tail, paint, "Horse Tail");
         foreach (var (legName, x, z) in new[] { ("Leg FL", -0.2f, 0.6f), ("Leg FR", 0.2f, 0.6f), ("Leg RL", -0.2f, -0.6f), ("Leg RR", 0.2f, -0.6f) })
             AddLeg(root.Transform, legName, new Vector3(x, ShoulderHeight, z), hide, dark, paint);
+        HorseRig.Attach(root);
+        AddPhysics(root);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = HorseAnimation.CreateController();
+        var character = root.AddComponent<ThirdPersonCharacter>();
+        var voice = root.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.SpatialBlend = 1f;
+        character.HoofAudio = voice;
+        character.Rider = AddRider(root.Transform.Find("Body/Seat")!);
+        root.AddComponent<ThirdPersonUserControl>().Character = character;
         return root;
+    }
+
+    /// <summary>
+    /// The follow camera a ridden horse needs: an orbit camera, a camera and an audio listener on one
+    /// object, all switched off until the horse is mounted.
+    /// </summary>
+    public static GameObject BuildFollowCamera(Transform horse, string name = "Horse Camera")
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = horse.Position - horse.Forward * 6f + Vector3.UnitY * 3f;
+        var orbit = go.AddComponent<OrbitCamera>();
+        orbit.Target = horse;
+        orbit.FocusHeight = 2.1f;
+        orbit.Distance = 6f;
+        orbit.Enabled = false;
+        go.AddComponent<Camera>().Enabled = false;
+        go.AddComponent<AudioListener>().Enabled = false;
+        return go;
+    }
+
+    static void AddPhysics(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 450f;
+        body.CenterOfMass = new Vector3(0, 0.9f, 0);
+        var legs = root.AddComponent<CapsuleCollider>();
+        legs.Radius = 0.45f;
+        legs.Height = 1.5f;
+        legs.Center = new Vector3(0, 0.75f, 0);
+        var barrel = root.Transform.Find("Body")!.GameObject.AddComponent<BoxCollider>();
+        barrel.Size = new Vector3(0.7f, 0.75f, 2.1f);
+        barrel.Center = new Vector3(0, 0.05f, 0.1f);
+    }
+
+    static Transform AddRider(Transform seat)
+    {
+        var rider = HumanModelBuilder.BuildBody(HumanLook.Rider, "Rider");
+        rider.Transform.SetParent(seat, false);
+        rider.Transform.LocalPosition = new Vector3(0, 0.05f - HumanModelBuilder.HipHeight, 0);
+        HumanPoses.Sit(rider.Transform, reachForward: 0.5f);
+        foreach (var side in new[] { "L", "R" })
+        {
+            var leg = rider.Transform.Find("Hips/Leg " + side);
+            if (leg != null) leg.LocalRotation = Quat.Euler(-35f, 0, side == "L" ? -25f : 25f);
+        }
+        rider.SetActive(false);
+        return rider.Transform;
     }
 
     static void AddLeg(Transform root, string name, Vector3 hip, Color hide, Color hoof, Material paint)

@@ -53,14 +53,31 @@ public static class HumanModelBuilder
         parts.AttachTo(bottom, paint, name + " Lower");
     }
 
-    /// <summary>The player's on-foot character at a position, ready to walk.</summary>
+    /// <summary>A body with its rig and animator, for anything that walks and gestures.</summary>
+    public static GameObject BuildAnimated(HumanLook look, string name = "Human")
+    {
+        var root = BuildBody(look, name);
+        HumanRig.Attach(root);
+        root.AddComponent<Animator>().Controller = HumanAnimation.CreateController();
+        return root;
+    }
+
+    /// <summary>The player's on-foot character at a position, ready to walk: mover, animator, health, items and sounds.</summary>
     public static GameObject BuildPlayer(Vector3 position, Quaternion rotation, HumanLook? look = null, string name = "Player")
     {
-        var root = BuildBody(look ?? HumanLook.Player, name);
+        var root = BuildAnimated(look ?? HumanLook.Player, name);
         root.Transform.SetPositionAndRotation(position, rotation);
+        var mover = root.AddComponent<CharacterController>();
+        mover.Radius = 0.32f;
+        mover.Height = 1.8f;
+        mover.Center = new Vector3(0, 0.9f, 0);
+        mover.StepOffset = 0.4f;
         root.AddComponent<CharacterHealth>();
         root.AddComponent<ItemManager>();
-        root.AddComponent<OnFootController>();
+        var voice = root.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.SpatialBlend = 1f;
+        root.AddComponent<OnFootController>().VoiceAudio = voice;
         return root;
     }
 }

@@ -38,13 +38,50 @@ public static class MotorbikeModelBuilder
             .Box(new Vector3(0, 0.0f, 0.1f), new Vector3(0.2f, 0.16f, 0.1f), colour)
             .Box(new Vector3(0, 0.0f, 0.16f), new Vector3(0.12f, 0.1f, 0.02f), Color.FromHex(0xFFF4C8))
             .AttachTo(fork, paint, "Motorbike Fork");
-        AddWheel(ModelParts.Child(fork.Transform, "Front Wheel Mount", new Vector3(0, -0.62f, 0.0f), Quat.Euler(20, 0, 0)).Transform, "Wheel F", paint, black, metal);
-        AddWheel(lean.Transform, "Wheel R", paint, black, metal, new Vector3(0, WheelRadius, -WheelBase / 2));
-        if (withRider) AddRider(lean.Transform);
+        var front = AddWheel(ModelParts.Child(fork.Transform, "Front Wheel Mount", new Vector3(0, -0.62f, 0.0f), Quat.Euler(20, 0, 0)).Transform, "Wheel F", paint, black, metal);
+        var rear = AddWheel(lean.Transform, "Wheel R", paint, black, metal, new Vector3(0, WheelRadius, -WheelBase / 2));
+        var rider = withRider ? AddRider(lean.Transform) : null;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 230f;
+        body.CenterOfMass = new Vector3(0, 0.55f, 0);
+        body.AngularDamping = 0.5f;
+        var frame = root.AddComponent<BoxCollider>();
+        frame.Size = new Vector3(0.45f, 0.75f, 1.9f);
+        frame.Center = new Vector3(0, 0.72f, 0);
+        var bike = root.AddComponent<MotorbikeController>();
+        bike.FrontWheel = AddWheelCollider(root.Transform, "Wheel F Collider", WheelBase / 2 + 0.01f);
+        bike.RearWheel = AddWheelCollider(root.Transform, "Wheel R Collider", -WheelBase / 2);
+        bike.LeanPivot = lean.Transform;
+        bike.Fork = fork.Transform;
+        bike.FrontWheelVisual = front;
+        bike.RearWheelVisual = rear;
+        bike.Rider = rider;
+        var engine = root.AddComponent<AudioSource>();
+        engine.Clip = KitSounds.EngineLoop(75f);
+        engine.Loop = true;
+        engine.PlayOnAwake = false;
+        engine.SpatialBlend = 1f;
+        engine.Volume = 0.5f;
+        bike.EngineAudio = engine;
         return root;
     }
 
-    static void AddWheel(Transform parent, string name, Material paint, Color tyre, Color hub, Vector3? at = null)
+    // Mounted so that, with the bike's weight on its springs, the wheels sit at their modelled height.
+    static WheelCollider AddWheelCollider(Transform bike, string name, float z)
+    {
+        const float travel = 0.2f, spring = 22000f, restCompression = 230f * 9.81f / 2f / spring;
+        var w = ModelParts.Child(bike, name, new Vector3(0, WheelRadius + travel - restCompression, z)).AddComponent<WheelCollider>();
+        w.Radius = WheelRadius;
+        w.SuspensionDistance = travel;
+        w.Mass = 12f;
+        w.SuspensionSpring = new JointSpring { Spring = spring, Damper = 2200f, TargetPosition = 0.5f };
+        w.ForwardFriction = WheelFrictionCurve.Forward with { Stiffness = 1.1f };
+        w.SidewaysFriction = WheelFrictionCurve.Sideways with { Stiffness = 1.2f };
+        return w;
+    }
+
+    static Transform AddWheel(Transform parent, string name, Material paint, Color tyre, Color hub, Vector3? at = null)
     {
         var wheel = ModelParts.Child(parent, name, at ?? Vector3.Zero);
         var axis = Quat.Euler(0, 0, 90);
@@ -53,13 +90,15 @@ public static class MotorbikeModelBuilder
             .Cylinder(Vector3.Zero, new Vector3(WheelRadius * 1.2f, 0.13f, WheelRadius * 1.2f), hub, axis)
             .Box(Vector3.Zero, new Vector3(0.14f, WheelRadius * 0.2f, WheelRadius * 1.3f), tyre)
             .AttachTo(wheel, paint, "Motorbike Wheel");
+        return wheel.Transform;
     }
 
-    static void AddRider(Transform lean)
+    static Transform AddRider(Transform lean)
     {
         var rider = HumanModelBuilder.BuildBody(HumanLook.Rider, "Rider");
         rider.Transform.SetParent(lean, false);
         rider.Transform.LocalPosition = new Vector3(0, 0.86f - HumanModelBuilder.HipHeight, -0.32f);
         HumanPoses.Sit(rider.Transform, reachForward: 0.9f);
+        return rider.Transform;
     }
 }

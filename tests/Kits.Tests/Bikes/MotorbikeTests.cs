@@ -1,0 +1,67 @@
+using System.Numerics;
+using CityRush.Engine;
+
+namespace CityRush.Kits.Tests.Bikes;
+
+public class MotorbikeTests
+{
+    static MotorbikeController Bike(KitFixture f)
+    {
+        var bike = f.Build(() =>
+        {
+            KitFixture.Ground();
+            var b = MotorbikeModelBuilder.Build(new Vector3(0, 0.05f, 0), Quaternion.Identity).GetComponent<MotorbikeController>()!;
+            b.ReadPlayerInput = false;
+            return b;
+        });
+        f.Host.RunFor(1f);
+        return bike;
+    }
+
+    [Fact]
+    public void The_bike_rides_off_upright_leans_into_a_turn_and_straightens_up_again()
+    {
+        using var f = new KitFixture();
+        var bike = Bike(f);
+        bike.AccelerationForward = 1f;
+        f.Host.RunFor(4f);
+        Assert.InRange(bike.SpeedKmh, 30f, 115f);
+        Assert.True(Vector3.Dot(bike.Transform.Up, Vector3.UnitY) > 0.98f, "upright while riding");
+
+        bike.AccelerationForward = 0.4f;
+        bike.Steer = 1f;
+        f.Host.RunFor(1.5f);
+        Assert.True(bike.Lean > 10f, $"leans {bike.Lean}° into a right turn");
+        Assert.True(Mathf.DeltaAngle(0f, bike.Transform.EulerAngles.Y) > 20f, "turned right");
+
+        bike.Steer = -1f;
+        f.Host.RunFor(1.5f);
+        Assert.True(bike.Lean < -10f, $"leans {bike.Lean}° into a left turn");
+
+        bike.Steer = 0f;
+        f.Host.RunFor(1.5f);
+        Assert.InRange(bike.Lean, -3f, 3f);
+        Assert.True(Vector3.Dot(bike.Transform.Up, Vector3.UnitY) > 0.98f, "stays on its wheels");
+    }
+
+    [Fact]
+    public void With_the_control_switch_off_the_bike_ignores_input_and_rolls_to_a_stop()
+    {
+        using var f = new KitFixture();
+        var bike = Bike(f);
+        bike.AccelerationForward = 1f;
+        f.Host.RunFor(3f);
+        float before = bike.SpeedKmh;
+
+        bike.ControlEnabled = false;
+        bike.Steer = 1f;
+        f.Host.RunFor(1f);
+        Assert.True(bike.SpeedKmh < before, "no more drive");
+        Assert.InRange(bike.Lean, -2f, 2f);
+        Assert.True(f.Host.RunUntil(() => bike.SpeedKmh < 1f, 20f), $"still rolling at {bike.SpeedKmh}");
+
+        bike.ControlEnabled = true;
+        f.Host.RunFor(2f);
+        Assert.True(bike.SpeedKmh > 10f, "answers again once switched back on");
+    }
+}
