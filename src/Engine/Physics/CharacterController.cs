@@ -99,8 +99,18 @@ public sealed class CharacterController : Collider
         return owned ? new CapsuleColliderShape(this, radius, length) : new CapsuleShape(radius, length);
     }
 
-    /// <summary>The capsule never tilts with its object: it always stands along world up.</summary>
-    internal override (Vector3 position, Quaternion rotation) ShapePose() => (Transform.TransformPoint(Center), Quaternion.Identity);
+    /// <summary>
+    /// The capsule never tilts with its object: it stands along world up and turns only with the object's
+    /// heading (which carries colliders riding on the character, such as hit volumes).
+    /// </summary>
+    internal override (Vector3 position, Quaternion rotation) ShapePose()
+    {
+        var t = Transform;
+        var forward = t.Forward;
+        forward.Y = 0f;
+        var heading = forward.LengthSquared() > 1e-8f ? Quat.LookRotation(forward, Vector3.UnitY) : Quaternion.Identity;
+        return (t.TransformPoint(Center), heading);
+    }
 
     private (float radius, float halfLength) Dimensions()
     {

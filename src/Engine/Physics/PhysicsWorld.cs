@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void RemoveCollider(Collider c)
     {
         if (c.World != this) return;
+        if (c is CharacterController && c.Body is { } own) ReleaseRiders(own, c);
         if (c.Body is null) _homeless.Remove(c);
         else Detach(c, dropOwnBody: true);
         if (c.IsTrigger) _triggerCount--;
@@ -137,24 +138,14 @@ public sealed partial class PhysicsWorld : EngineSystem
             body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
         }
         _movers.Add(pb);
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
-            if (c.World == this && c is not CharacterController && c is not MeshCollider && FindRigidbody(c) == rb)
-            {
-                if (c.Body is null) _homeless.Remove(c);
-                else Detach(c, dropOwnBody: true);
-                Attach(c, pb);
-            }
+        Adopt(rb.GameObject, pb);
         UpdateMass(rb);
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
         if (rb.World != this || rb.Body is not { } pb) return;
-        foreach (var c in pb.Colliders.ToArray())
-        {
-            Detach(c, dropOwnBody: false);
-            _homeless.Add(c);
-        }
+        ReleaseRiders(pb, null);
         _world.Remove(pb.Body);
         _movers.Remove(pb);
         rb.Body = null;
@@ -181,6 +172,31 @@ public sealed partial class PhysicsWorld : EngineSystem
         AddShapes(cc, pb, new List<RigidBodyShape> { cc.CreateShape(cc.Transform.LossyScale, owned: true) });
         cc.SyncedVersion = cc.Transform.Version;
         _movers.Add(pb);
+        Adopt(cc.GameObject, pb);
+    }
+
+    /// <summary>Moves the colliders under <paramref name="root"/> that belong to a new body onto it.</summary>
+    private void Adopt(GameObject root, PhysicsBody pb)
+    {
+        foreach (var c in root.GetComponentsInChildren<Collider>())
+            if (c.World == this && c is not CharacterController && c is not MeshCollider && FindOwner(c) == pb)
+            {
+                if (c.Body is null) _homeless.Remove(c);
+                else if (c.Body != pb) Detach(c, dropOwnBody: true);
+                else continue;
+                Attach(c, pb);
+            }
+    }
+
+    /// <summary>Takes the colliders riding on a body that goes away off it; they find a new home before the next query or step.</summary>
+    private void ReleaseRiders(PhysicsBody pb, Collider? keep)
+    {
+        foreach (var c in pb.Colliders.ToArray())
+        {
+            if (ReferenceEquals(c, keep)) continue;
+            Detach(c, dropOwnBody: false);
+            _homeless.Add(c);
+        }
     }
 
     /// <summary>Brings static geometry up to date with its transforms now, not at the next step (for baking).</summary>
@@ -208,8 +224,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private void Home(Collider c)
     {
         if (c is CharacterController cc) { AddController(cc); return; }
-        var rb = c is MeshCollider ? null : FindRigidbody(c);
-        if (rb?.Body is { } pb) Attach(c, pb);
+        var owner = c is MeshCollider ? null : FindOwner(c);
+        if (owner is not null) Attach(c, owner);
         else AddStatic(c);
     }
 
@@ -222,13 +238,17 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (c.World == this && c.Body is null) Home(c);
     }
 
-    /// <summary>The nearest enabled rigidbody on the collider's object or above it.</summary>
-    private static Rigidbody? FindRigidbody(Collider c)
+    /// <summary>
+    /// The body a collider moves with: that of the nearest enabled rigidbody or character controller on its
+    /// object or above it; null for static geometry.
+    /// </summary>
+    private static PhysicsBody? FindOwner(Collider c)
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb?.Body is not null) return rb;
+            var go = t.GameObject;
+            if (go.GetComponent<Rigidbody>()?.Body is { } body) return body;
+            if (go.GetComponent<CharacterController>() is { Body: { } mover } cc && !ReferenceEquals(cc, c)) return mover;
         }
         return null;
     }
@@ -261,7 +281,6 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private void Attach(Collider c, PhysicsBody pb)
     {
-        var rb = pb.Rigidbody!;
         var (pos, rot) = c.ShapePose();
         var bodyPos = pb.Body.Position.ToV();
         var inverse = Quaternion.Inverse(pb.Body.Orientation.ToQ());
@@ -272,7 +291,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             ? c.CreateShape(scale, owned: true)
             : new OffsetColliderShape(c, c.CreateShape(scale, owned: false), offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
         AddShapes(c, pb, new List<RigidBodyShape> { shape });
-        UpdateMass(rb);
+        if (pb.Rigidbody is { } rb) UpdateMass(rb);
     }
 
     private void AddShapes(Collider c, PhysicsBody pb, List<RigidBodyShape> shapes)

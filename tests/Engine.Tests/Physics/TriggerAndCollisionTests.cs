@@ -111,6 +111,34 @@ public class TriggerAndCollisionTests
     }
 
     [Fact]
+    public void A_hit_volume_riding_on_a_character_meets_static_colliders_as_the_character_turns()
+    {
+        using var host = new EngineHost();
+        MessageLog fist = null!;
+        GameObject player = null!;
+        host.Build(() =>
+        {
+            PhysicsScene.Box(new Vector3(0f, 1f, 1.5f), new Vector3(0.5f, 2f, 0.5f), name: "NPC").Tag = "NPC";
+            player = new GameObject("Player");
+            player.Transform.Position = new Vector3(0f, 1f, 0f);
+            player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            player.AddComponent<CharacterController>();
+            var hand = new GameObject("Fist");
+            hand.Transform.SetParent(player.Transform, false);
+            hand.Transform.LocalPosition = new Vector3(0f, 0f, 1.2f);
+            var volume = hand.AddComponent<SphereCollider>();
+            volume.Radius = 0.3f;
+            volume.IsTrigger = true;
+            fist = hand.AddComponent<MessageLog>();
+        });
+        host.RunFor(0.1f);
+        Assert.Empty(fist.Events);
+        player.Transform.Rotation = Quaternion.Identity;
+        host.RunFor(0.1f);
+        Assert.Equal("NPC", Assert.Single(fist.Others).Tag);
+    }
+
+    [Fact]
     public void A_falling_box_reports_its_landing_with_contact_points_and_impact_speed()
     {
         using var host = new EngineHost();
