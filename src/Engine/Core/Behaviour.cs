@@ -25,6 +25,9 @@ public abstract partial class Behaviour : Component
     internal bool EnabledCalled;
     internal bool StartQueued;
     internal int UpdateSlot = -1;
+
+    /// <summary>False for engine components driven by their system (colliders, agents): they get no FixedUpdate, Update or LateUpdate.</summary>
+    internal virtual bool RunsEveryFrame => true;
     internal List<Coroutine>? Routines;
 
     public bool Enabled

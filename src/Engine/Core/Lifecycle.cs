@@ -106,6 +106,7 @@ internal sealed class Lifecycle
 
     private void AddRunning(Behaviour b)
     {
+        if (!b.RunsEveryFrame) return;
         b.UpdateSlot = _running.Count;
         _running.Add(b);
     }

@@ -10,6 +10,8 @@ namespace CityRush.Engine;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
+    internal override bool RunsEveryFrame => false;
+
     private const float RepathInterval = 0.25f;
     private const float CornerReach = 0.1f;
 

@@ -10,6 +10,8 @@ namespace CityRush.Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    internal override bool RunsEveryFrame => false;
+
     private bool _isTrigger;
     private Vector3 _center;
 
@@ -19,6 +21,7 @@ public abstract class Collider : Behaviour
     /// <summary>A fresh number each time the collider joins a world; contact pairs remember it.</summary>
     [NonSerialized] internal int Registration;
     [NonSerialized] internal int SyncedVersion;
+    [NonSerialized] internal Vector3 SyncedScale;
     [NonSerialized] internal int StaticSlot = -1;
 
     /// <summary>A trigger reports overlaps (OnTrigger messages) and never pushes anything.</summary>

@@ -275,6 +275,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         AddShapes(c, pb, shapes);
         c.SyncedVersion = c.Transform.Version;
+        c.SyncedScale = scale;
         c.StaticSlot = _statics.Count;
         _statics.Add(c);
     }
@@ -399,24 +400,24 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private void SyncStatics()
     {
+        List<Collider>? rescaled = null;
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
+            if (t.LossyScale != c.SyncedScale) { (rescaled ??= new()).Add(c); continue; }
             var body = c.Body!.Body;
-            if (c is MeshCollider)
-            {
-                body.Position = t.Position.ToJ();
-                body.Orientation = t.Rotation.ToJ();
-            }
-            else
-            {
-                var (pos, rot) = c.ShapePose();
-                body.Position = pos.ToJ();
-                body.Orientation = rot.ToJ();
-            }
+            var (pos, rot) = c is MeshCollider ? (t.Position, t.Rotation) : c.ShapePose();
+            body.Position = pos.ToJ();
+            body.Orientation = rot.ToJ();
             c.SyncedVersion = t.Version;
+        }
+        if (rescaled is null) return;
+        foreach (var c in rescaled)
+        {
+            Detach(c, dropOwnBody: true);
+            Home(c);
         }
     }
 

@@ -12,6 +12,8 @@ namespace CityRush.Engine;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    internal override bool RunsEveryFrame => false;
+
     private float _mass = 1f;
     private float _linearDamping;
     private float _angularDamping = 0.05f;

@@ -10,6 +10,8 @@ namespace CityRush.Engine;
 /// </summary>
 public sealed class WheelCollider : Behaviour
 {
+    internal override bool RunsEveryFrame => false;
+
     private const float Gravity = 9.81f;
 
     private float _radius = 0.5f;
