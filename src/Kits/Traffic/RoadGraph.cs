@@ -125,7 +125,9 @@ public sealed class RoadGraph : Component
             lanes.Add(connector);
             node.Connectors.Add(connector);
             inLane.Next.Add(connector);
+            connector.Previous.Add(inLane);
             connector.Next.Add(outLane);
+            outLane.Previous.Add(connector);
         }
         foreach (var a in node.Connectors)
         foreach (var b in node.Connectors)
@@ -176,14 +178,32 @@ public sealed class RoadGraph : Component
         return t <= 0 ? null : p + d * t;
     }
 
+    // Two ways across a node conflict when they come from different lanes and their paths cross, merge,
+    // or pass closer than two cars side by side.
+    const float ClearanceBetweenPaths = 2.6f;
+
     static bool Conflict(RoadLane a, RoadLane b)
     {
         if (a.Points[0] == b.Points[0]) return false;
         if (a.NextLanes[0] == b.NextLanes[0]) return true;
         for (int i = 0; i + 1 < a.Points.Count; i++)
         for (int j = 0; j + 1 < b.Points.Count; j++)
-            if (SegmentsCross(a.Points[i], a.Points[i + 1], b.Points[j], b.Points[j + 1])) return true;
+            if (SegmentDistance(a.Points[i], a.Points[i + 1], b.Points[j], b.Points[j + 1]) < ClearanceBetweenPaths) return true;
         return false;
+    }
+
+    static float SegmentDistance(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        if (SegmentsCross(a, b, c, d)) return 0f;
+        return MathF.Min(MathF.Min(PointToSegment(a, c, d), PointToSegment(b, c, d)), MathF.Min(PointToSegment(c, a, b), PointToSegment(d, a, b)));
+    }
+
+    static float PointToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = Vec3.Flat(b - a);
+        var ap = Vec3.Flat(p - a);
+        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return (ap - ab * t).Length();
     }
 
     static bool SegmentsCross(Vector3 a, Vector3 b, Vector3 c, Vector3 d)

@@ -11,6 +11,7 @@ public sealed class RoadLane
     readonly Vector3[] points;
     readonly float[] distances;
     internal readonly List<RoadLane> Next = new();
+    internal readonly List<RoadLane> Previous = new();
     internal readonly List<RoadLane> Conflicts = new();
 
     internal RoadLane(int id, Vector3[] points, float speedLimit, RoadNode from, RoadNode to, RoadNode? junction)
@@ -45,6 +46,9 @@ public sealed class RoadLane
 
     /// <summary>Lanes a car may take when it reaches the end of this one.</summary>
     public IReadOnlyList<RoadLane> NextLanes => Next;
+
+    /// <summary>Lanes that lead into this one.</summary>
+    public IReadOnlyList<RoadLane> PreviousLanes => Previous;
 
     /// <summary>Junction lanes of the same node whose paths cross or merge with this one.</summary>
     public IReadOnlyList<RoadLane> ConflictingLanes => Conflicts;
