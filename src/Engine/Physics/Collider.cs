@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int SyncedVersion;
     [NonSerialized] internal Vector3 SyncedScale;
     [NonSerialized] internal int StaticSlot = -1;
+    /// <summary>Whether the world counts this collider among its triggers (its flag when it was last homed).</summary>
+    [NonSerialized] internal bool CountedAsTrigger;
 
     /// <summary>A trigger reports overlaps (OnTrigger messages) and never pushes anything.</summary>
     public bool IsTrigger

@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.World is not null) return;
         c.World = this;
         c.Registration = ++_registrations;
-        if (c.IsTrigger) _triggerCount++;
+        CountTrigger(c);
         Home(c);
     }
 
@@ -108,15 +108,26 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c is CharacterController && c.Body is { } own) ReleaseRiders(own, c);
         if (c.Body is null) _homeless.Remove(c);
         else Detach(c, dropOwnBody: true);
-        if (c.IsTrigger) _triggerCount--;
+        if (c.CountedAsTrigger) { _triggerCount--; c.CountedAsTrigger = false; }
         c.World = null;
     }
 
+    /// <summary>Rebuilds a collider's shapes after a change; its contacts carry on (a trigger flip ends them as one kind and starts the other).</summary>
     internal void RebuildCollider(Collider c)
     {
         if (c.World != this) return;
-        RemoveCollider(c);
-        AddCollider(c);
+        if (c is CharacterController && c.Body is { } own) ReleaseRiders(own, c);
+        if (c.Body is null) _homeless.Remove(c);
+        else Detach(c, dropOwnBody: true);
+        CountTrigger(c);
+        Home(c);
+    }
+
+    private void CountTrigger(Collider c)
+    {
+        if (c.CountedAsTrigger == c.IsTrigger) return;
+        c.CountedAsTrigger = c.IsTrigger;
+        _triggerCount += c.IsTrigger ? 1 : -1;
     }
 
     internal void AddRigidbody(Rigidbody rb)

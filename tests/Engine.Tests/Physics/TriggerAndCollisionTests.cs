@@ -78,6 +78,25 @@ public class TriggerAndCollisionTests
     }
 
     [Fact]
+    public void Colliders_set_up_after_they_join_the_world_behave_the_same()
+    {
+        using var host = new EngineHost();
+        var zoneObject = new GameObject("Zone");
+        var box = zoneObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        var zone = zoneObject.AddComponent<MessageLog>();
+        var ball = PhysicsScene.Sphere(new Vector3(-3f, 0f, 0f), 0.5f);
+        var body = ball.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        host.RunFor(2f);
+        Assert.Equal(1, zone.Count("TriggerEnter"));
+        Assert.Equal(1, zone.Count("TriggerExit"));
+        Assert.True(ball.Transform.Position.X > 5f, "the sphere joined the rigidbody added after it");
+    }
+
+    [Fact]
     public void Deactivating_an_object_inside_a_trigger_leaves_no_stuck_overlap()
     {
         using var host = new EngineHost();
