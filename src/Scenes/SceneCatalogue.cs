@@ -1,6 +1,7 @@
 using CityRush.Engine;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
+using CityRush.Scenes.Splash;
 
 namespace CityRush.Scenes;
 
@@ -11,6 +12,7 @@ public static class SceneCatalogue
     {
         var catalog = new SceneCatalog();
         catalog.Add(0, ConsentScene.Name, ConsentScene.Build);
+        catalog.Add(1, SplashScene.Name, SplashScene.Build);
         // Outside the build indices: the renderer showcase, reached with --scene Demo.
         catalog.Add(-1, DemoScene.Name, DemoScene.Build);
         // The arena is loaded under two spellings.
