@@ -35,7 +35,7 @@ public static class HouseAds
 
     private static void BuildFullScreen(Transform parent, AdsManager ads)
     {
-        var scrim = Widgets.Scrim(parent, "HouseAd", UiTheme.Backdrop.WithAlpha(0.97f));
+        var scrim = Widgets.Scrim(parent, "HouseAd", UiTheme.Backdrop);
         ads.AdPanel = scrim.GameObject;
         Widgets.Image(scrim.Transform, "Glow", UiSprites.VerticalFade, UiTheme.BackdropTop).Fill();
         Skyline.AddTo(scrim.Transform);
@@ -48,7 +48,7 @@ public static class HouseAds
             "Stay until the countdown ends and your reward is yours.\nClosing early earns nothing.");
 
         ads.CountdownLabel = Widgets.Label(scrim.Transform, "Countdown", "", UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true)
-            .At(UiAnchor.Bottom, new Vector2(800, 50), new Vector2(0, 150));
+            .At(UiAnchor.Center, new Vector2(800, 50), new Vector2(0, -196));
         var close = Widgets.Button(scrim.Transform, "Close", "Close", null, ButtonStyle.Secondary, Key.Escape, UiTheme.Body)
             .At(UiAnchor.TopRight, new Vector2(150, 54), new Vector2(-90, -40));
         ads.CloseButton = close;
@@ -58,6 +58,7 @@ public static class HouseAds
     private static GameObject Promotion(Transform parent, string name, string headline, string body)
     {
         var group = Widgets.Group(parent, name).Fill();
+        Widgets.Panel(group.Transform, "Card", UiTheme.PanelSolid).At(UiAnchor.Center, new Vector2(1000, 500), new Vector2(0, 10));
         Widgets.Title(group.Transform, "Logo", UiScreens.GameTitle, UiTheme.Display).At(UiAnchor.Center, new Vector2(900, 110), new Vector2(0, 170));
         Widgets.Label(group.Transform, "Headline", headline, UiTheme.Title, TextAnchor.MiddleCenter, bold: true)
             .At(UiAnchor.Center, new Vector2(1100, 70), new Vector2(0, 60));
