@@ -28,8 +28,8 @@ public static class HouseAds
         Widgets.Label(strip.Transform, "Tag", "AD", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true)
             .At(UiAnchor.Left, new Vector2(44, 26), new Vector2(34, 0));
         Widgets.Image(strip.Transform, "Icon", UiIcons.Coin).At(UiAnchor.Left, new Vector2(48, 48), new Vector2(92, 0));
-        Widgets.Label(strip.Transform, "Text", "CITYRUSH  —  Spin the daily wheel for up to 10000 cash!", UiTheme.Body, TextAnchor.MiddleLeft, bold: true)
-            .At(UiAnchor.Left, new Vector2(560, 50), new Vector2(410, 0));
+        Widgets.Label(strip.Transform, "Text", "CITYRUSH  —  Spin the daily wheel for up to 10000 cash!", 21, TextAnchor.MiddleLeft, bold: true)
+            .At(UiAnchor.Left, new Vector2(580, 50), new Vector2(138, 0));
         return strip.GameObject;
     }
 
