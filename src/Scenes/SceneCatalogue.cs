@@ -15,6 +15,7 @@ public static class SceneCatalogue
         catalog.Add(1, SplashScene.Name, SplashScene.Build);
         // Outside the build indices: the renderer showcase, reached with --scene Demo.
         catalog.Add(-1, DemoScene.Name, DemoScene.Build);
+        catalog.Add(-1, "KitTest", KitTest.KitTestScene.Build);
         // The arena is loaded under two spellings.
         catalog.AddAlias("free_Gameplay", "Free_Gameplay");
         return catalog;

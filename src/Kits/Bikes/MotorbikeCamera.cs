@@ -18,6 +18,6 @@ public sealed class MotorbikeCamera : Behaviour
     protected override void LateUpdate()
     {
         if (Target == null) return;
-        chase.Step(Transform, Target.Position, Quat.ToEuler(Target.Rotation).Y, Distance, Height, 1.0f, Time.DeltaTime);
+        chase.Step(Transform, Target, Target.Position, Quat.ToEuler(Target.Rotation).Y, Distance, Height, 1.0f, Time.DeltaTime);
     }
 }

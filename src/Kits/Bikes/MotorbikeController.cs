@@ -79,8 +79,10 @@ public sealed class MotorbikeController : Behaviour
         if (Fork != null) forkRest = Fork.LocalRotation;
     }
 
+    // Taking the bike's controls also wakes its body: a parked bike is left kinematic so it cannot topple.
     protected override void OnEnable()
     {
+        if (body != null && body.IsKinematic) body.IsKinematic = false;
         if (EngineAudio != null && EngineAudio.Clip != null) EngineAudio.Play();
     }
 

@@ -27,7 +27,7 @@ internal struct ChaseFollow
     }
 
     /// <summary>Moves <paramref name="camera"/> behind a target at <paramref name="position"/> heading <paramref name="heading"/> (degrees).</summary>
-    public void Step(Transform camera, Vector3 position, float heading, float distance, float height, float lookHeight, float dt)
+    public void Step(Transform camera, Transform target, Vector3 position, float heading, float distance, float height, float lookHeight, float dt)
     {
         bool snap = !placed;
         if (snap) yaw = heading;
@@ -43,6 +43,15 @@ internal struct ChaseFollow
             velocity = Vector3.Zero;
         }
         var look = position + Vector3.UnitY * lookHeight - back * (distance * 0.3f);
+        // A wall between the target and the camera pulls the camera in front of it.
+        var pivot = position + Vector3.UnitY * lookHeight;
+        var offset = at - pivot;
+        float length = offset.Length();
+        if (length > 0.01f)
+        {
+            float clear = CameraObstacles.ClearDistance(pivot, offset / length, length, 0.5f, Physics.DefaultRaycastLayers, target);
+            if (clear < length) at = pivot + offset / length * clear;
+        }
         camera.SetPositionAndRotation(at, Quat.LookRotation(look - at));
     }
 

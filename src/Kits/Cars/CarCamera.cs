@@ -62,7 +62,7 @@ public sealed class CarCamera : Behaviour
                 break;
             default:
                 float scale = MathF.Max(1f, model.BodySize.Z / 4.3f);
-                chase.Step(Transform, car.Position, Heading(Target), Distance * scale, Height * scale, 1.1f * scale, dt);
+                chase.Step(Transform, car, car.Position, Heading(Target), Distance * scale, Height * scale, 1.1f * scale, dt);
                 break;
         }
         if (view != null)

@@ -34,6 +34,7 @@ public sealed class OrbitCamera : Behaviour
     [NonSerialized] bool placed;
     [NonSerialized] float idleLook;
     [NonSerialized] Vector3 lastTargetPosition;
+    [NonSerialized] int settleFrames;
 
     /// <summary>Puts the camera straight behind its target at once.</summary>
     public void SnapBehindTarget()
@@ -41,6 +42,7 @@ public sealed class OrbitCamera : Behaviour
         if (Target == null) return;
         Yaw = Quat.ToEuler(Target.Rotation).Y;
         placed = false;
+        settleFrames = 2;
     }
 
     protected override void OnEnable() => SnapBehindTarget();
@@ -63,6 +65,8 @@ public sealed class OrbitCamera : Behaviour
     void Look(float dt)
     {
         if (Target == null) return;
+        // The pointer's first reading after a switch can jump across the window: it is not a look.
+        if (settleFrames > 0) { settleFrames--; return; }
         float x = Input.GetAxis("Mouse X"), y = Input.GetAxis("Mouse Y");
         Yaw = Mathf.Repeat(Yaw + x * Sensitivity, 360f);
         Pitch = Mathf.Clamp(Pitch - y * Sensitivity, MinPitch, MaxPitch);

@@ -16,6 +16,9 @@ public sealed class TouchControls : Behaviour
 
     public TouchButton? Button(string name) => Buttons.Find(b => b.ButtonName == name);
 
+    // A rig switched off before it ever ran gets no OnDisable, so its widgets are hidden here.
+    protected override void Awake() => ShowWidgets(Enabled);
+
     protected override void OnEnable() => ShowWidgets(true);
 
     protected override void OnDisable() => ShowWidgets(false);
