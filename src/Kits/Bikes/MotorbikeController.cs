@@ -139,8 +139,10 @@ public sealed class MotorbikeController : Behaviour
         }
         float v = ReadPlayerInput ? Input.GetAxis("Vertical") : 0f;
         float h = ReadPlayerInput ? Input.GetAxis("Horizontal") : 0f;
-        throttle = Mathf.Clamp01(accelerationForward + MathF.Max(0f, v));
-        backward = Mathf.Clamp01(accelerationBackward + MathF.Max(0f, -v));
+        float gas = ReadPlayerInput ? Input.GetGamepadAxis(GamepadAxis.RightTrigger) : 0f;
+        float reverse = ReadPlayerInput ? Input.GetGamepadAxis(GamepadAxis.LeftTrigger) : 0f;
+        throttle = Mathf.Clamp01(accelerationForward + MathF.Max(MathF.Max(0f, v), gas));
+        backward = Mathf.Clamp01(accelerationBackward + MathF.Max(MathF.Max(0f, -v), reverse));
         steering = Mathf.Clamp(steer + h, -1f, 1f);
         braking = Brake || (ReadPlayerInput && Input.GetButton("Jump"));
         sport = Shift || (ReadPlayerInput && (Input.GetKey(Key.LeftShift) || Input.GetGamepadButton(GamepadButton.LeftShoulder)));

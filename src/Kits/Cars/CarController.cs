@@ -5,10 +5,11 @@ namespace CityRush.Kits;
 
 /// <summary>
 /// Drives one car on raycast wheels. While <see cref="CanControl"/> is set the car reads the player's
-/// input (the move axes and the handbrake on "Jump", from the keyboard, a pad or the on-screen controls
-/// as <see cref="CarSettings.ControllerType"/> says); otherwise whoever owns it (a mission, a script, a
-/// test) sets the inputs. Braking at a standstill selects reverse. Downforce and anti-roll bars keep
-/// the car on its wheels. A disabled controller gives no power and holds the car with its parking brake.
+/// input: the move axes (keyboard, stick or on-screen controls, as <see cref="CarSettings.ControllerType"/>
+/// says) or a pad's triggers, and the handbrake on "Jump". Otherwise whoever owns it (a mission, a
+/// script, a test) sets the inputs. Braking at a standstill selects reverse. Downforce and anti-roll
+/// bars keep the car on its wheels. A disabled controller gives no power and holds the car with its
+/// parking brake.
 /// </summary>
 public sealed class CarController : Behaviour
 {
@@ -132,8 +133,8 @@ public sealed class CarController : Behaviour
         // On-screen steering is coarse: soften it so a thumb can hold a line.
         float sensitivity = CarSettings.SteeringSensitivity * (CarSettings.ControllerType == ControllerType.Touch ? 0.75f : 1f);
         SteerInput = h * sensitivity;
-        ThrottleInput = MathF.Max(0f, v);
-        BrakeInput = MathF.Max(0f, -v);
+        ThrottleInput = MathF.Max(MathF.Max(0f, v), Input.GetGamepadAxis(GamepadAxis.RightTrigger));
+        BrakeInput = MathF.Max(MathF.Max(0f, -v), Input.GetGamepadAxis(GamepadAxis.LeftTrigger));
         Handbrake = Input.GetButton("Jump");
     }
 

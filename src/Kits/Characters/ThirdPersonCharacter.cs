@@ -13,7 +13,6 @@ public sealed class ThirdPersonCharacter : Behaviour
 {
     public const string ForwardParameter = "Forward";
     public const string TurnParameter = "Turn";
-    public const string JumpParameter = "Jump";
     public const string OnGroundParameter = "OnGround";
 
     public float WalkSpeed { get; set; } = 1.8f;
