@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -151,8 +153,9 @@ public sealed partial class PhysicsWorld
         var nodes = tree.Nodes;
         int root = tree.Root;
         if (root < 0 || root >= nodes.Length) return false;
-        var inverse = new JVector(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
-        float entry = Entry(nodes[root].ExpandedBox, origin, inverse);
+        var from = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+        var inverse = Vector128.Create(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z), 0f);
+        float entry = Entry(nodes[root].ExpandedBox, from, inverse);
         if (entry >= hitLambda) return false;
         bool found = false;
         int top = 0;
@@ -173,8 +176,8 @@ public sealed partial class PhysicsWorld
                 found = true;
                 continue;
             }
-            float left = Entry(nodes[node.Left].ExpandedBox, origin, inverse);
-            float right = Entry(nodes[node.Right].ExpandedBox, origin, inverse);
+            float left = Entry(nodes[node.Left].ExpandedBox, from, inverse);
+            float right = Entry(nodes[node.Right].ExpandedBox, from, inverse);
             if (top + 2 > _rayStack.Length) Array.Resize(ref _rayStack, _rayStack.Length * 2);
             // Push the farther child first so the nearer one is walked first.
             if (left <= right)
@@ -192,13 +195,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Distance along the ray to where it enters the box (0 from inside); float.MaxValue when it misses.</summary>
-    private static float Entry(in TreeBox box, JVector o, JVector inverse)
+    private static float Entry(in TreeBox box, Vector128<float> origin, Vector128<float> inverse)
     {
-        float tx1 = (box.Min.X - o.X) * inverse.X, tx2 = (box.Max.X - o.X) * inverse.X;
-        float ty1 = (box.Min.Y - o.Y) * inverse.Y, ty2 = (box.Max.Y - o.Y) * inverse.Y;
-        float tz1 = (box.Min.Z - o.Z) * inverse.Z, tz2 = (box.Max.Z - o.Z) * inverse.Z;
-        float near = MathF.Max(MathF.Max(MathF.Min(tx1, tx2), MathF.Min(ty1, ty2)), MathF.Max(MathF.Min(tz1, tz2), 0f));
-        float far = MathF.Min(MathF.Min(MathF.Max(tx1, tx2), MathF.Max(ty1, ty2)), MathF.Max(tz1, tz2));
+        ref var b = ref Unsafe.AsRef(in box);
+        var t1 = (b.VectorMin - origin) * inverse;
+        var t2 = (b.VectorMax - origin) * inverse;
+        var low = Vector128.Min(t1, t2);
+        var high = Vector128.Max(t1, t2);
+        float near = MathF.Max(MathF.Max(low.GetElement(0), low.GetElement(1)), MathF.Max(low.GetElement(2), 0f));
+        float far = MathF.Min(MathF.Min(high.GetElement(0), high.GetElement(1)), high.GetElement(2));
         return far >= near ? near : float.MaxValue;
     }
 
