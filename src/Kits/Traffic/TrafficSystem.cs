@@ -115,18 +115,17 @@ public sealed class TrafficSystem : Behaviour
 
     int Reserved(RoadLane junction) => reserved.TryGetValue(junction, out int n) ? n : 0;
 
-    // The sensor looks along the car's nose for anything solid that is not another traffic car.
+    // The sensor sweeps a ball as wide as a walking person along the car's nose for anything solid that is
+    // not another traffic car (those are kept apart by the lanes).
     void Sense(TrafficCar car)
     {
-        var nose = car.Transform.Position + car.Transform.Forward * (car.Length * 0.5f) + Vector3.UnitY * car.SensorHeight;
+        const float Radius = 0.75f, Start = 0.3f;
+        var forward = car.Transform.Forward;
+        var nose = car.Transform.Position + forward * (car.Length * 0.5f + Start) + Vector3.UnitY * car.SensorHeight;
         car.ObstacleAhead = float.PositiveInfinity;
-        foreach (var hit in Physics.RaycastAll(nose, car.Transform.Forward, LookAhead, ObstacleMask, QueryTriggerInteraction.Ignore))
-        {
-            if (hit.Collider.Transform.IsChildOf(car.Transform)) continue;
-            if (hit.Collider.GetComponentInParent<TrafficCar>() != null) continue;
-            car.ObstacleAhead = hit.Distance;
-            return;
-        }
+        if (!Physics.SphereCast(nose, Radius, forward, out var hit, LookAhead, ObstacleMask, QueryTriggerInteraction.Ignore)) return;
+        if (hit.Collider.Transform.IsChildOf(car.Transform) || hit.Collider.GetComponentInParent<TrafficCar>() != null) return;
+        car.ObstacleAhead = hit.Distance + Start;
     }
 
     void Drive(TrafficCar car, float dt)

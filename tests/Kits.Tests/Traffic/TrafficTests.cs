@@ -67,6 +67,31 @@ public class TrafficTests
     }
 
     [Fact]
+    public void A_car_waits_for_a_pedestrian_in_its_path_and_drives_on_when_they_have_gone()
+    {
+        using var f = new KitFixture();
+        RoadLane lane = null!;
+        GameObject walker = null!;
+        var traffic = Traffic(f, g =>
+        {
+            g.AddRoad(g.AddNode(Vector3.Zero), g.AddNode(new Vector3(0, 0, 300)));
+            lane = g.RoadLanes.Single(l => l.To.Position.Z > 0);
+            walker = HumanModelBuilder.BuildPlayer(lane.PointAt(90) + new Vector3(0.7f, 0, 0), Quaternion.Identity, name: "Pedestrian");
+            walker.GetComponent<OnFootController>()!.ReadPlayerInput = false;
+        });
+        var car = traffic.Spawn(CarModel.Sedan(), lane, 20);
+        f.Host.RunFor(15f);
+        Assert.Equal(TrafficState.Blocked, car.State);
+        Assert.True(car.Speed < 0.1f);
+        float front = car.DistanceOnLane + car.Length / 2;
+        Assert.InRange(90f - front, 0.5f, 6f);
+
+        walker.Transform.Position += new Vector3(8f, 0, 0);
+        f.Host.RunFor(5f);
+        Assert.True(car.DistanceOnLane > 100f, $"still at {car.DistanceOnLane}");
+    }
+
+    [Fact]
     public void Traffic_on_a_city_grid_keeps_to_its_lanes_never_overlaps_and_keeps_moving()
     {
         using var f = new KitFixture();
