@@ -127,6 +127,10 @@ public sealed class MotorbikeController : Behaviour
         if (Fork != null) Fork.LocalRotation = forkRest * Quat.AngleAxis(steerAngle, Vector3.UnitY);
         Spin(FrontWheelVisual, FrontWheel);
         Spin(RearWheelVisual, RearWheel);
+        var riderPose = Rider != null ? Rider.GetComponent<Animator>() : null;
+        if (riderPose == null) return;
+        riderPose.SetFloat(RideAnimation.Speed, SpeedKmh / TopSpeedKmh);
+        riderPose.SetFloat(RideAnimation.Lean, Lean);
     }
 
     void GatherInput()
@@ -177,7 +181,8 @@ public sealed class MotorbikeController : Behaviour
         if (speed > 0.1f) body.AddForce(-body.Velocity / speed * (0.3f * speed * speed + 20f));
     }
 
-    // A righting spring about the bike's own forward axis; pitch on ramps and yaw stay free.
+    // The body is held upright about its own forward axis (the model leans instead); pitch on ramps and
+    // yaw stay free. The roll rate is set outright each step, as the tyres' side forces keep trying to tip it.
     void KeepUpright()
     {
         var forward = Transform.Forward;
@@ -185,9 +190,9 @@ public sealed class MotorbikeController : Behaviour
         var level = Vec3.Normalized(Vector3.Cross(Vector3.UnitY, forward));
         if (level == Vector3.Zero) return;
         float roll = Vec3.SignedAngle(level, right, forward);
-        float rollRate = Vector3.Dot(body!.AngularVelocity, forward);
-        var torque = forward * (-roll * Mathf.Deg2Rad * 60f - rollRate * 12f);
-        body.AddTorque(torque, ForceMode.Acceleration);
+        var spin = body!.AngularVelocity;
+        float rollRate = Vector3.Dot(spin, forward);
+        body.AngularVelocity = spin + forward * (-roll * Mathf.Deg2Rad * 10f - rollRate);
     }
 
     static void Spin(Transform? visual, WheelCollider? wheel)

@@ -43,12 +43,14 @@ public sealed class DroneController : Behaviour
     [NonSerialized] public float Throttle;
 
     [NonSerialized] Rigidbody? body;
+    [NonSerialized] Animator? animator;
     [NonSerialized] Vector2 move;
     [NonSerialized] float climb, yaw;
 
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();
+        animator = GetComponent<Animator>();
         if (body == null) return;
         body.UseGravity = false;
         body.Constraints |= RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
@@ -72,6 +74,7 @@ public sealed class DroneController : Behaviour
         ReadInput();
         Tilt(Time.DeltaTime);
         if (RotorAudio != null) RotorAudio.Pitch = 0.85f + 0.5f * Throttle;
+        if (animator != null) animator.SetFloat(RideAnimation.Throttle, Throttle);
         if (body == null) Fly(Time.DeltaTime);
     }
 

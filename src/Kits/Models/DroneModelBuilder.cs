@@ -43,6 +43,7 @@ public static class DroneModelBuilder
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 2f;
         root.AddComponent<SphereCollider>().Radius = 0.45f;
+        root.AddComponent<Animator>().Controller = RideAnimation.CreateDroneController();
         var drone = root.AddComponent<DroneController>();
         drone.Frame = frame.Transform;
         var rotors = root.AddComponent<AudioSource>();

@@ -99,6 +99,7 @@ public static class MotorbikeModelBuilder
         rider.Transform.SetParent(lean, false);
         rider.Transform.LocalPosition = new Vector3(0, 0.86f - HumanModelBuilder.HipHeight, -0.32f);
         HumanPoses.Sit(rider.Transform, reachForward: 0.9f);
+        rider.AddComponent<Animator>().Controller = RideAnimation.CreateRiderController();
         return rider.Transform;
     }
 }

@@ -32,6 +32,8 @@ public class MotorbikeTests
         bike.Steer = 1f;
         f.Host.RunFor(1.5f);
         Assert.True(bike.Lean > 10f, $"leans {bike.Lean}° into a right turn");
+        Assert.True(Vector3.Dot(bike.LeanPivot!.Up, bike.Transform.Right) > 0.15f, "the model tips towards the inside of the turn");
+        Assert.True(Vector3.Dot(bike.Transform.Up, Vector3.UnitY) > 0.98f, "while the body stays upright");
         Assert.True(Mathf.DeltaAngle(0f, bike.Transform.EulerAngles.Y) > 20f, "turned right");
 
         bike.Steer = -1f;
