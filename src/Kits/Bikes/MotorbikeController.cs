@@ -63,7 +63,8 @@ public sealed class MotorbikeController : Behaviour
     /// <summary>Speed over the ground in km/h.</summary>
     public float SpeedKmh => MathF.Abs(ForwardSpeed) * 3.6f;
 
-    [NonSerialized] public float ForwardSpeed;
+    /// <summary>Signed speed along the bike, m/s; 0 for a parked (kinematic) bike.</summary>
+    public float ForwardSpeed => body != null && !body.IsKinematic ? Vector3.Dot(body.Velocity, Transform.Forward) : 0f;
 
     /// <summary>Current lean in degrees; positive leans right.</summary>
     [NonSerialized] public float Lean;
@@ -112,7 +113,6 @@ public sealed class MotorbikeController : Behaviour
     {
         if (body == null || body.IsKinematic) return;
         float dt = Time.DeltaTime;
-        ForwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
         SteerFront(dt);
         Drive();
         KeepUpright();

@@ -44,8 +44,8 @@ public sealed class CarController : Behaviour
     /// <summary>Speed over the ground in km/h (never negative).</summary>
     public float SpeedKmh => MathF.Abs(ForwardSpeed) * 3.6f;
 
-    /// <summary>Signed speed along the car's forward axis, m/s; negative when reversing.</summary>
-    [NonSerialized] public float ForwardSpeed;
+    /// <summary>Signed speed along the car's forward axis, m/s; negative when reversing; 0 for a parked (kinematic) car.</summary>
+    public float ForwardSpeed => body != null && !body.IsKinematic ? Vector3.Dot(body.Velocity, Transform.Forward) : 0f;
 
     /// <summary>Gear in use: −1 reverse, 1 … number of gears forward.</summary>
     public int Gear => gearbox.Gear;
@@ -108,7 +108,6 @@ public sealed class CarController : Behaviour
         if (body == null || body.IsKinematic || Wheels.Length == 0) return;
         float dt = Time.DeltaTime;
         var velocity = body.Velocity;
-        ForwardSpeed = Vector3.Dot(velocity, Transform.Forward);
         SelectDirection();
         Steer(dt);
         DriveAndBrake(dt);

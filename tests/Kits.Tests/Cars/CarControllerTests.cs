@@ -127,4 +127,19 @@ public class CarControllerTests
         f.Host.RunFor(2f);
         Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.3f);
     }
+
+    [Fact]
+    public void A_car_parked_while_moving_reports_no_speed()
+    {
+        using var f = new KitFixture();
+        var car = Car(f, CarModel.Sedan());
+        car.ThrottleInput = 1f;
+        f.Host.RunFor(3f);
+        Assert.True(car.SpeedKmh > 30f);
+
+        car.Enabled = false;
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        f.Host.Step();
+        Assert.Equal(0f, car.SpeedKmh);
+    }
 }
