@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<Collider> _queryFound = new();
     private readonly SphereShape _probeSphere = new(1f);
     private (int node, float entry)[] _rayStack = new (int, float)[64];
+    private Func<RigidBodyShape, bool> _acceptsShape = null!;
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private DynamicTree.SweepCastFilterPost _sweepPost = null!;
 
@@ -25,6 +26,7 @@ public sealed partial class PhysicsWorld
 
     private void InitializeQueries()
     {
+        _acceptsShape = shape => Accepts(shape);
         _sweepPre = proxy => Accepts(proxy);
         _sweepPost = result => result.Lambda > 0f;
     }
@@ -140,11 +142,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// The nearest accepted hit along a ray: a front-to-back walk of the dynamic tree that skips boxes beyond
-    /// the best hit so far. Shapes the ray starts inside are not hit.
-    /// </summary>
+    /// <summary>The nearest accepted hit along a ray; shapes the ray starts inside are not hit.</summary>
     private bool CastRay(JVector origin, JVector dir, float maxDistance, out IColliderShape hitShape, out JVector hitNormal, out float hitLambda)
+    {
+        if (RayGrid.Contains(origin))
+        {
+            if (_rayGrid.MovingDirty) _rayGrid.RebuildMoving(_movers);
+            hitLambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+            bool hit = _rayGrid.Cast(origin, dir, ref hitLambda, _acceptsShape, out var shape, out hitNormal);
+            hitShape = (IColliderShape)shape!;
+            return hit;
+        }
+        return WalkTree(origin, dir, maxDistance, out hitShape, out hitNormal, out hitLambda);
+    }
+
+    /// <summary>
+    /// The nearest accepted hit along a ray by a front-to-back walk of the dynamic tree that skips boxes beyond
+    /// the best hit so far (for rays starting outside the grid).
+    /// </summary>
+    private bool WalkTree(JVector origin, JVector dir, float maxDistance, out IColliderShape hitShape, out JVector hitNormal, out float hitLambda)
     {
         hitShape = null!;
         hitNormal = default;

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<WheelCollider> _wheels = new();
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
     private readonly HashSet<(Collider, Collider)> _ignoredPairs = new();
+    private readonly RayGrid _rayGrid = new();
     private ContactTracker _contacts = null!;
     private int _registrations;
     private int _triggerCount;
@@ -87,6 +88,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(dt);
         ApplyPendingForces();
         _world.Step(dt, _world.RawData.ActiveRigidBodies.Length >= MultiThreadBodies);
+        _rayGrid.MovingDirty = true;
         SyncMoversOut();
         _contacts.Update();
     }
@@ -310,6 +312,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (shapes.Count > 0) pb.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in shapes) _byShapeId[s.ShapeId] = c;
+        if (pb.IsMover) _rayGrid.MovingDirty = true;
+        else foreach (var s in shapes) _rayGrid.AddStatic(s);
         pb.Colliders.Add(c);
         c.Body = pb;
         c.Shapes = shapes;
@@ -321,6 +325,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.Body is not { } pb) return;
         var shapes = c.Shapes!;
         foreach (var s in shapes) _byShapeId.Remove(s.ShapeId);
+        if (pb.IsMover) _rayGrid.MovingDirty = true;
+        else foreach (var s in shapes) _rayGrid.RemoveStatic(s);
         pb.Colliders.Remove(c);
         bool ownBody = !pb.IsMover || pb.Controller == c;
         if (ownBody)
@@ -366,6 +372,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (rb.Body is null) return;
         PlaceBody(rb);
+        _rayGrid.MovingDirty = true;
     }
 
     private static void PlaceBody(Rigidbody rb)
@@ -422,6 +429,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             var (pos, rot) = c is MeshCollider ? (t.Position, t.Rotation) : c.ShapePose();
             body.Position = pos.ToJ();
             body.Orientation = rot.ToJ();
+            foreach (var s in c.Shapes!) _rayGrid.MoveStatic(s);
             c.SyncedVersion = t.Version;
         }
         if (rescaled is null) return;

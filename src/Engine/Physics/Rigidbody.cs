@@ -23,8 +23,9 @@ public sealed class Rigidbody : Behaviour
     private bool _continuous;
     private RigidbodyConstraints _constraints;
     private Vector3 _centerOfMass;
-    private Vector3 _velocity;
-    private Vector3 _angularVelocity;
+    // Velocities live in the simulation; a copy made by Instantiate starts at rest.
+    [NonSerialized] private Vector3 _velocity;
+    [NonSerialized] private Vector3 _angularVelocity;
 
     [NonSerialized] internal PhysicsWorld? World;
     [NonSerialized] internal PhysicsBody? Body;

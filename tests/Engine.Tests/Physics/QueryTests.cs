@@ -48,6 +48,34 @@ public class QueryTests
     }
 
     [Fact]
+    public void The_nearest_ray_hit_agrees_with_the_full_list_of_hits_in_a_crowded_world()
+    {
+        using var host = new EngineHost();
+        var random = new Random(5);
+        float R(float min, float max) => min + (float)random.NextDouble() * (max - min);
+        host.Build(() =>
+        {
+            PhysicsScene.Ground(size: 400f);
+            for (int i = 0; i < 400; i++)
+            {
+                var box = PhysicsScene.Box(new Vector3(R(-100f, 100f), R(0f, 10f), R(-100f, 100f)), new Vector3(R(0.5f, 12f), R(0.5f, 12f), R(0.5f, 12f)));
+                box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(R(0f, 3f), R(0f, 1f), 0f);
+            }
+            for (int i = 0; i < 60; i++) PhysicsScene.Sphere(new Vector3(R(-100f, 100f), R(1f, 8f), R(-100f, 100f)), R(0.3f, 2f), mass: 1f);
+        });
+        host.RunFor(0.2f);
+        for (int i = 0; i < 500; i++)
+        {
+            var origin = new Vector3(R(-110f, 110f), R(0.2f, 15f), R(-110f, 110f));
+            var direction = Vector3.Normalize(new Vector3(R(-1f, 1f), R(-1f, 1f), R(-1f, 1f)));
+            bool hit = Physics.Raycast(origin, direction, out var nearest, 80f);
+            var all = Physics.RaycastAll(origin, direction, 80f);
+            Assert.Equal(all.Length > 0, hit);
+            if (hit) Assert.Equal(all[0].Distance, nearest.Distance, 3);
+        }
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_collider_does_not_hit_that_collider()
     {
         using var host = new EngineHost();

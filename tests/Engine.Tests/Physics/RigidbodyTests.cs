@@ -20,6 +20,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_copy_of_an_inactive_template_falls_on_its_own_body()
+    {
+        using var host = new EngineHost();
+        GameObject template = null!;
+        host.Build(() =>
+        {
+            PhysicsScene.Ground();
+            template = PhysicsScene.Box(new Vector3(0f, 5f, 0f), Vector3.One, mass: 1f, name: "Crate");
+            template.SetActive(false);
+        });
+        var copy = EngineObject.Instantiate(template, new Vector3(3f, 5f, 0f), Quaternion.Identity);
+        copy.SetActive(true);
+        host.RunFor(3f);
+        Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(3f, copy.Transform.Position.X, 1);
+        Assert.Equal(5f, template.Transform.Position.Y);
+        Assert.NotSame(template.GetComponent<BoxCollider>(), copy.GetComponent<Collider>());
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<Collider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Kinematic_flips_and_heavy_damping_settle_a_moved_car_which_then_moves_freely()
     {
         using var host = new EngineHost();
