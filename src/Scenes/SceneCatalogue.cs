@@ -13,6 +13,7 @@ public static class SceneCatalogue
         var catalog = new SceneCatalog();
         catalog.Add(0, ConsentScene.Name, ConsentScene.Build);
         catalog.Add(1, SplashScene.Name, SplashScene.Build);
+        catalog.Add(OpenWorld.OpenWorldScene.BuildIndex, OpenWorld.OpenWorldScene.Name, OpenWorld.OpenWorldScene.Build);
         // Outside the build indices: the renderer showcase, reached with --scene Demo.
         catalog.Add(-1, DemoScene.Name, DemoScene.Build);
         catalog.Add(-1, "KitTest", KitTest.KitTestScene.Build);

@@ -1,0 +1,104 @@
+using CityRush.Engine;
+using CityRush.Game.Career;
+using CityRush.Game.OpenWorld;
+using CityRush.Scenes.Art;
+using CityRush.Scenes.Ui;
+
+namespace CityRush.Scenes.OpenWorld;
+
+/// <summary>
+/// The open-world city: streets, blocks, park and waterfront with traffic; rides to take or buy; nine
+/// mission starters with their levels; the HUD, screens and menus; the mode manager and its sounds.
+/// </summary>
+public static class OpenWorldScene
+{
+    public const string Name = OpenWorldManager.SceneName;
+    public const int BuildIndex = 4;
+    public const int TrafficCars = 24;
+
+    public static void Build()
+    {
+        SetUpLayers();
+        OpenWorldLighting.Apply();
+        CityMap.Build();
+        CityTraffic.Build(TrafficCars);
+        SoundManager();
+        var go = new GameObject("Open World Manager");
+        var m = go.AddComponent<OpenWorldManager>();
+        go.AddComponent<GameConfigration>();
+        Audio(m, go);
+        m.TankMode = Hidden("TankMode");
+        m.PlaneMode = Hidden("PlaneMode");
+        OpenWorldRides.Build(m);
+        OpenWorldPlayers.Build(m);
+        OpenWorldMissions.Build(m);
+        OpenWorldProps.Build();
+        var hud = OpenWorldHud.Build(m);
+        var pause = Widgets.IconButton(hud.Transform, "Pause", OpenWorldIcons.Pause, m.BtnPause, ButtonStyle.Secondary, Key.Escape);
+        pause.At(UiAnchor.TopRight, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(-270, -20));
+        OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!));
+        OpenWorldScreens.Build(m, pause);
+    }
+
+    /// <summary>Entry points, pickups and traffic on their own layers, so they only meet what they must.</summary>
+    private static void SetUpLayers()
+    {
+        Physics.IgnoreLayerCollision(OpenWorldRides.EntryLayer, MissionPieces.PickupLayer);
+        Physics.IgnoreLayerCollision(OpenWorldRides.EntryLayer, CityTraffic.TrafficLayer);
+        Physics.IgnoreLayerCollision(OpenWorldRides.EntryLayer, OpenWorldRides.EntryLayer);
+        Physics.IgnoreLayerCollision(MissionPieces.PickupLayer, CityTraffic.TrafficLayer);
+        Physics.IgnoreLayerCollision(MissionPieces.PickupLayer, MissionPieces.PickupLayer);
+    }
+
+    private static void SoundManager()
+    {
+        var go = new GameObject("Gameplay Sound") { Tag = GP_SoundManager.ManagerTag };
+        var music = go.AddComponent<AudioSource>();
+        music.Volume = 0.55f;
+        music.PlayOnAwake = false;
+        var radio = new GameObject("Car Radio").AddComponent<AudioSource>();
+        radio.Transform.SetParent(go.Transform, false);
+        radio.Clip = OpenWorldSounds.Radio;
+        radio.PlayOnAwake = false;
+        radio.Volume = 0.5f;
+        var sound = go.AddComponent<GP_SoundManager>();
+        sound.inCarSource = radio;
+        sound.BGEffect = OpenWorldSounds.BackgroundTracks;
+        sound.clickSoundEffect = OpenWorldSounds.Click;
+        sound.FootSteps = OpenWorldSounds.Step;
+        sound.collectablesSound = OpenWorldSounds.Collect;
+        sound.avoidableSound = OpenWorldSounds.Avoid;
+        sound.alertSound = OpenWorldSounds.Alert;
+        sound.reachEffect = OpenWorldSounds.Reach;
+        sound.planeCrashEffect = OpenWorldSounds.Crash;
+        sound.shutterSFX = OpenWorldSounds.Shutter;
+        sound.typingSound = OpenWorldSounds.Typing;
+        sound.selectionSoundEffects = [OpenWorldSounds.Click, OpenWorldSounds.Reach];
+    }
+
+    private static void Audio(OpenWorldManager m, GameObject go)
+    {
+        m.aud_btnClick = Source(go, "Click", OpenWorldSounds.Click, loop: false, volume: 0.8f);
+        m.aud_bg = Source(go, "City Ambience", OpenWorldSounds.Ambience, loop: true, volume: 0.35f);
+        m.aud_bg.PlayOnAwake = true;
+        m.myAudio = Source(go, "Voice", null, loop: false, volume: 1f);
+        m.auds_levelComplete = OpenWorldSounds.LevelComplete;
+        m.aud_firstTimePanel = OpenWorldSounds.Welcome;
+    }
+
+    private static AudioSource Source(GameObject parent, string name, AudioClip? clip, bool loop, float volume)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        var source = go.AddComponent<AudioSource>();
+        (source.Clip, source.Loop, source.Volume, source.PlayOnAwake) = (clip, loop, volume, false);
+        return source;
+    }
+
+    private static GameObject Hidden(string name)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        return go;
+    }
+}
