@@ -48,16 +48,20 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IDragHandler
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         Value = v.Length() < DeadZone ? Vector2.Zero : v;
         if (Knob != null) Knob.AnchoredPosition = v * Radius;
+        Feed();
     }
 
     public void Release()
     {
         held = false;
         SetLocalPoint(Vector2.Zero);
-        Feed();
     }
 
-    protected override void Update() => Feed();
+    // Only a stick in use writes the axes, so an idle stick on another rig cannot zero them.
+    protected override void Update()
+    {
+        if (held) Feed();
+    }
 
     protected override void OnDisable()
     {

@@ -22,7 +22,7 @@ public sealed class TouchTrackPad : Behaviour, IPointerDownHandler, IDragHandler
     [NonSerialized] public Vector2 Value;
 
     [NonSerialized] Vector2 pending;
-    [NonSerialized] bool held;
+    [NonSerialized] bool held, feeding;
 
     public bool IsHeld => held;
 
@@ -45,8 +45,11 @@ public sealed class TouchTrackPad : Behaviour, IPointerDownHandler, IDragHandler
         pending = Vector2.Zero;
         float follow = 1f - MathF.Exp(-MathF.Max(Smoothing, 0.01f) * 10f * Time.UnscaledDeltaTime);
         Value = Vector2.Lerp(Value, raw, follow);
-        if (!held && raw == Vector2.Zero && Value.LengthSquared() < 1e-6f) Value = Vector2.Zero;
-        Feed();
+        bool idle = !held && raw == Vector2.Zero && Value.LengthSquared() < 1e-6f;
+        if (idle) Value = Vector2.Zero;
+        // An idle pad writes its zero once, so it cannot cancel a pad in use on another rig.
+        if (!idle || feeding) Feed();
+        feeding = !idle;
     }
 
     protected override void OnDisable()

@@ -79,6 +79,18 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void An_idle_stick_on_a_second_rig_does_not_cancel_the_one_in_use()
+    {
+        using var f = new KitFixture();
+        var first = BuildRig(f);
+        BuildRig(f);
+        f.Host.Step();
+        first.Joystick!.SetLocalPoint(new Vector2(-70, 0));
+        f.Host.RunFor(0.2f);
+        Assert.Equal(-1f, Input.GetAxis("Horizontal"), 3);
+    }
+
+    [Fact]
     public void Dragging_the_look_pad_turns_like_the_mouse()
     {
         using var f = new KitFixture();
