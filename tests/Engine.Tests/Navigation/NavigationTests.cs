@@ -94,6 +94,30 @@ public class NavigationTests
         Assert.False(NavMesh.CalculatePath(new Vector3(0f, 0f, 0f), new Vector3(500f, 0f, 0f), NavMesh.AllAreas, path));
     }
 
+    [Fact]
+    public void An_agent_walks_up_a_ramp_onto_a_raised_deck()
+    {
+        using var host = new EngineHost();
+        NavMeshAgent agent = null!;
+        host.Build(() =>
+        {
+            Block(new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), "Ground");
+            Block(new Vector3(0f, 1.5f, 15f), new Vector3(10f, 3f, 10f), "Deck");
+            // A ramp whose top rises from the ground at z = 0 to the deck's edge at z = 10 (y = 0.3 z), a little into both.
+            float angle = MathF.Atan2(3f, 10f);
+            var ramp = Block(new Vector3(0f, 1.5f - 0.2f * MathF.Cos(angle), 5f + 0.2f * MathF.Sin(angle)), new Vector3(4f, 0.4f, 11f), "Ramp");
+            ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+            agent = Agent(new Vector3(0f, 0f, -10f));
+        });
+        host.Step();
+        var goal = new Vector3(0f, 3f, 16f);
+        Assert.True(agent.SetDestination(goal));
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        Assert.True(host.RunUntil(() => Vector3.Distance(agent.Transform.Position, goal) < 0.3f, 20f), $"stuck at {agent.Transform.Position}");
+        Assert.True(NavMesh.SamplePosition(new Vector3(0f, 3.5f, 15f), out var onDeck, 1f, NavMesh.AllAreas));
+        Assert.Equal(3f, onDeck.Position.Y, 2);
+    }
+
     private static float Wrap(float v) => v - 60f * MathF.Round(v / 60f);
 
     [Fact]
