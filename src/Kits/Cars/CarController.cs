@@ -71,6 +71,8 @@ public sealed class CarController : Behaviour
     [NonSerialized] Gearbox gearbox;
     [NonSerialized] float steerAngle;
     [NonSerialized] bool reverseSelected;
+    [NonSerialized] SkidTrail[] trails = [];
+    [NonSerialized] SkidMarks? marks;
 
     protected override void Awake()
     {
@@ -200,16 +202,25 @@ public sealed class CarController : Behaviour
         }
     }
 
+    // A wheel slides when it moves sideways over the road, or is braked hard enough to lock at speed;
+    // a sliding wheel leaves a mark.
     void MeasureSkid()
     {
-        float slide = 0f;
-        foreach (var w in Wheels)
+        if (trails.Length != Wheels.Length) trails = new SkidTrail[Wheels.Length];
+        float speed = MathF.Abs(ForwardSpeed), worst = 0f;
+        for (int i = 0; i < Wheels.Length; i++)
         {
-            if (!w.GetGroundHit(out var hit)) continue;
-            slide = MathF.Max(slide, MathF.Abs(hit.SidewaysSlip));
-            if (w.BrakeTorque > Model.BrakeTorque * 0.8f && MathF.Abs(ForwardSpeed) > 3f) slide = MathF.Max(slide, MathF.Abs(ForwardSpeed) * 0.3f);
+            var w = Wheels[i];
+            if (!w.GetGroundHit(out var hit)) { trails[i] = default; continue; }
+            float slide = MathF.Abs(hit.SidewaysSlip);
+            if (w.BrakeTorque > Model.BrakeTorque * 0.8f && speed > 3f) slide = MathF.Max(slide, speed * 0.3f);
+            float skid = Mathf.Clamp01((slide - 1.2f) / 5f);
+            worst = MathF.Max(worst, skid);
+            if (skid <= 0.15f) { trails[i] = default; continue; }
+            if (marks == null) marks = SkidMarks.InScene();
+            marks.Lay(ref trails[i], hit.Point, hit.Normal, hit.SidewaysDir, Model.WheelWidth, skid);
         }
-        Skid = Mathf.Clamp01((slide - 1.2f) / 5f);
+        Skid = worst;
     }
 
     void SoundEngine()

@@ -67,6 +67,7 @@ public class CarControllerTests
     [Fact]
     public void The_handbrake_in_a_fast_turn_swings_the_rear_out()
     {
+        int marks = 0;
         float Turned(bool handbrake)
         {
             using var f = new KitFixture();
@@ -84,10 +85,15 @@ public class CarControllerTests
                 if (v.Length() > 3f) slip = MathF.Max(slip, Vec3.Angle(Vec3.Flat(v), Vec3.Flat(car.Transform.Forward)));
                 return false;
             }, 1.5f);
+            marks = SkidMarks.InScene().SegmentCount;
             return slip;
         }
-        float gripping = Turned(false), sliding = Turned(true);
+        float gripping = Turned(false);
+        int marksGripping = marks;
+        float sliding = Turned(true);
         Assert.True(sliding > gripping + 8f, $"slip angle {sliding}° with the handbrake, {gripping}° without");
+        Assert.True(marks > 5, "a sliding rear lays skid marks");
+        Assert.True(marksGripping < marks, "more marks sliding than gripping");
     }
 
     [Fact]
