@@ -135,6 +135,24 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void A_copy_of_a_car_template_drives_on_its_own_wheels()
+    {
+        using var f = new KitFixture();
+        var template = Car(f, CarModel.Van());
+        template.GameObject.SetActive(false);
+        var parked = template.Transform.Position;
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(20, 0.6f, 0), Quaternion.Identity).GetComponent<CarController>()!;
+        copy.GameObject.SetActive(true);
+        f.Host.RunFor(1f);
+        copy.ThrottleInput = 1f;
+        f.Host.RunFor(3f);
+
+        Assert.True(copy.SpeedKmh > 20f, $"copy at {copy.SpeedKmh} km/h");
+        Assert.All(copy.Wheels, w => Assert.True(w.Transform.IsChildOf(copy.Transform)));
+        Assert.Equal(parked, template.Transform.Position);
+    }
+
+    [Fact]
     public void A_car_parked_while_moving_reports_no_speed()
     {
         using var f = new KitFixture();
