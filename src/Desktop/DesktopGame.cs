@@ -125,7 +125,7 @@ internal sealed class DesktopGame : IDisposable
     void PollInput()
     {
         input.BeginFrame();
-        WindowInput.Read(input, readMouse: script == null);
+        WindowInput.Read(input, readMouse: script == null, script == null ? null : script.Holds);
         script?.Apply(input, engine.Time.FrameCount / 60f);
         if (PastePressed()) input.Typed.AddRange(GetClipboardText_() ?? "");
         EngineInputBridge.Feed(engine.GetSystem<InputState>(), input, engine.Display.CursorLock == CursorLockMode.Locked);

@@ -27,6 +27,7 @@ public class InputScriptTests
         Assert.True(frame.WasPressed(KeyboardKey.W));
         Step(frame, script, 1.0f);
         Assert.True(frame.WasPressed(KeyboardKey.E) && frame.IsDown(KeyboardKey.W));
+        Assert.False(frame.WasPressed(KeyboardKey.W));
         Assert.True(frame.MousePressed[0]);
         Assert.Equal(new Vector2(640, 360), frame.Mouse);
         Step(frame, script, 1.02f);
@@ -51,9 +52,11 @@ public class InputScriptTests
         Assert.Contains("line 2", e.Message);
     }
 
+    // Like the window under a script: the real keyboard is untouched, only the script's held keys stay down.
     static void Step(InputFrame frame, InputScript script, float time)
     {
         frame.BeginFrame();
+        foreach (var key in frame.Down.ToArray()) frame.SetKey(key, script.Holds(key));
         script.Apply(frame, time);
     }
 }

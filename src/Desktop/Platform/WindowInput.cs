@@ -9,11 +9,12 @@ internal static class WindowInput
 {
     static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
 
-    public static void Read(InputFrame frame, bool readMouse)
+    /// <param name="alsoHeld">Keys held by a replayed input script, which count as down like real ones.</param>
+    public static void Read(InputFrame frame, bool readMouse, Func<KeyboardKey, bool>? alsoHeld = null)
     {
         foreach (var key in Keys)
         {
-            frame.SetKey(key, IsKeyDown(key));
+            frame.SetKey(key, IsKeyDown(key) || (alsoHeld != null && alsoHeld(key)));
             if (IsKeyPressedRepeat(key)) frame.Repeated.Add(key);
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())

@@ -18,9 +18,13 @@ internal sealed class InputScript
 
     readonly List<Event> events;
     readonly List<Action<InputFrame>> nextFrame = [];
+    readonly HashSet<KeyboardKey> heldKeys = [];
     int next;
 
     InputScript(List<Event> events) => this.events = events;
+
+    /// <summary>True from a "keydown" of the key until its "keyup": the window's own keyboard reading keeps it down.</summary>
+    public bool Holds(KeyboardKey key) => heldKeys.Contains(key);
 
     public bool Finished => next >= events.Count && nextFrame.Count == 0;
 
@@ -63,8 +67,8 @@ internal sealed class InputScript
                 frame.SetKey(Key(e.Args[0]), true);
                 nextFrame.Add(f => f.SetKey(Key(e.Args[0]), false));
                 break;
-            case "keydown": frame.SetKey(Key(e.Args[0]), true); break;
-            case "keyup": frame.SetKey(Key(e.Args[0]), false); break;
+            case "keydown": frame.SetKey(Key(e.Args[0]), true); heldKeys.Add(Key(e.Args[0])); break;
+            case "keyup": frame.SetKey(Key(e.Args[0]), false); heldKeys.Remove(Key(e.Args[0])); break;
             case "move": MoveTo(frame, e); break;
             case "mousedown": MoveTo(frame, e); frame.SetButton(0, true); break;
             case "mouseup": MoveTo(frame, e); frame.SetButton(0, false); break;
