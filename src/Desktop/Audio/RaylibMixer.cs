@@ -19,6 +19,11 @@ internal sealed class RaylibMixer : IAudioMixer
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<long, Playing> playing = new();
     readonly HashSet<long> listed = [];
+    // Scenes synthesise fresh clips each time they load, so clips no voice has used for a while are unloaded.
+    readonly Dictionary<AudioClip, long> lastUsed = new(ReferenceEqualityComparer.Instance);
+    const long EvictAfterSyncs = 60 * 30;
+    const long EvictEverySyncs = 60 * 5;
+    long syncs;
 
     /// <summary>Opens the audio device; null (and one warning) when there is none.</summary>
     public static RaylibMixer? TryOpen(LogSink log, bool verbose)
@@ -35,9 +40,11 @@ internal sealed class RaylibMixer : IAudioMixer
     public void Sync(IReadOnlyList<AudioVoice> voices)
     {
         listed.Clear();
+        syncs++;
         foreach (var v in voices)
         {
             listed.Add(v.Id);
+            lastUsed[v.Clip] = syncs;
             if (!playing.TryGetValue(v.Id, out var p))
             {
                 p = new Playing { Sound = LoadSoundAlias(Sound(v.Clip)) };
@@ -61,6 +68,18 @@ internal sealed class RaylibMixer : IAudioMixer
             StopSound(playing[id].Sound);
             UnloadSoundAlias(playing[id].Sound);
             playing.Remove(id);
+        }
+        if (syncs % EvictEverySyncs == 0) EvictUnusedClips();
+    }
+
+    // A clip no listed voice uses has no alias left playing, so its sound can go.
+    void EvictUnusedClips()
+    {
+        foreach (var clip in clips.Keys.Where(c => syncs - lastUsed.GetValueOrDefault(c) > EvictAfterSyncs).ToList())
+        {
+            UnloadSound(clips[clip]);
+            clips.Remove(clip);
+            lastUsed.Remove(clip);
         }
     }
 
