@@ -102,7 +102,13 @@ public sealed class InputState : EngineSystem
     }
 
     /// <summary>An on-screen control's value for a named axis (0 when released); the strongest source wins.</summary>
-    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(float.IsNaN(value) ? 0f : value, -1f, 1f);
+    public void SetVirtualAxis(string name, float value)
+    {
+        if (float.IsNaN(value)) value = 0f;
+        // Look axes are per-frame deltas like the mouse's, so a look pad may turn faster than one unit a frame.
+        bool delta = _axes.TryGetValue(name, out var axis) && axis.MouseAxis is not null;
+        _virtualAxes[name] = delta ? value : Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>An on-screen button's state for a named button; it reads like a key.</summary>
     public void SetVirtualButton(string name, bool down)

@@ -108,6 +108,11 @@ public class InputStateTests
         Assert.Equal(0.81f, input.GetAxis("Vertical"), 3);
         input.SetVirtualAxis("Vertical", 0f);
         Assert.Equal(-(0.5f - 0.19f) / 0.81f, input.GetAxis("Vertical"), 3);
+
+        // Movement axes stay within one unit; a look pad's deltas may be larger.
+        input.SetVirtualAxis("Horizontal", 4f);
+        input.SetVirtualAxis("Mouse X", 4f);
+        Assert.Equal((1f, 4f), (input.GetAxis("Horizontal"), input.GetAxis("Mouse X")));
     }
 
     [Fact]
