@@ -26,12 +26,12 @@ public static class MenuHud
     /// <summary>Links bottom left; music, sound and exit bottom right. The toggles are handed to the helper.</summary>
     public static void Corners(Transform parent, MMHelperScripts helper, MenuClicks clicks)
     {
-        var links = Widgets.Group(parent, "Links").At(UiAnchor.BottomLeft, new Vector2(300, 100), new Vector2(20, 22));
+        var links = Widgets.Group(parent, "Links").At(UiAnchor.BottomLeft, new Vector2(300, 100), new Vector2(20, 64));
         CornerIcon(links.Transform, "Privacy", UiIcons.Privacy, "PRIVACY", 0, clicks.With(helper.BtnOnPrivacyLinkClick), UiAnchor.Left);
-        CornerIcon(links.Transform, "RateUs", MenuIcons.Rate, "RATE US", 112, clicks.With(helper.BtnOnRateUsClick), UiAnchor.Left);
-        CornerIcon(links.Transform, "MoreGames", UiIcons.MoreGames, "MORE GAMES", 224, clicks.With(helper.BtnOnMoreGamesClick), UiAnchor.Left);
+        CornerIcon(links.Transform, "RateUs", MenuIcons.Rate, "RATE US", 100, clicks.With(helper.BtnOnRateUsClick), UiAnchor.Left);
+        CornerIcon(links.Transform, "MoreGames", UiIcons.MoreGames, "MORE GAMES", 200, clicks.With(helper.BtnOnMoreGamesClick), UiAnchor.Left);
 
-        var settings = Widgets.Group(parent, "Settings").At(UiAnchor.BottomRight, new Vector2(300, 100), new Vector2(-20, 22));
+        var settings = Widgets.Group(parent, "Settings").At(UiAnchor.BottomRight, new Vector2(300, 100), new Vector2(-20, 64));
         var music = CornerIcon(settings.Transform, "Music", UiIcons.Music, "MUSIC", -200, clicks.With(helper.BtnOnMusicClick), UiAnchor.Right);
         var sound = CornerIcon(settings.Transform, "Sound", UiIcons.Sound, "SOUND", -100, clicks.With(helper.BtnOnSoundClick), UiAnchor.Right);
         CornerIcon(settings.Transform, "Exit", UiIcons.Exit, "EXIT", 0, clicks.With(helper.BtnOnGameExitClick), UiAnchor.Right, ButtonStyle.Danger);

@@ -82,11 +82,10 @@ public static class MenuIcons
         .Triangle(V(0.5f, 0.42f), V(0.82f, 0.08f), V(0.62f, 0.56f), W));
 
     private static readonly Lazy<Sprite> EyeIcon = Make("icon-eye", p => p
-        .Circle(V(0.5f, 0.5f), 0.42f, W)
-        .Cut(V(0.5f, 1.18f), 0.56f)
-        .Cut(V(0.5f, -0.18f), 0.56f)
-        .Cut(V(0.5f, 0.5f), 0.15f)
-        .Circle(V(0.5f, 0.5f), 0.09f, W));
+        .Arc(V(0.5f, 0.12f), 0.56f, 0.08f, 48f, 132f, W)
+        .Arc(V(0.5f, 0.88f), 0.56f, 0.08f, 228f, 312f, W)
+        .Circle(V(0.5f, 0.5f), 0.15f, W)
+        .Cut(V(0.55f, 0.55f), 0.045f));
 
     public static Sprite Car => CarIcon.Value;
     public static Sprite Trophy => TrophyIcon.Value;
