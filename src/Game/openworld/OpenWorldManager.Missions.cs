@@ -84,7 +84,7 @@ public sealed partial class OpenWorldManager
         var level = LevelOf(0);
         Show(level?.lvl_Obj, true);
         InitiateRampMissionStartPosition();
-        StartCoroutine(TypeDiscription(level?.lvl_ShortDiscription ?? ""));
+        StartTyping(level?.lvl_ShortDiscription ?? "");
         Show(pnl_missionStarter, false);
         Show(btn_exitCar, false);
         Show(Starters, false);
@@ -110,7 +110,7 @@ public sealed partial class OpenWorldManager
         var level = CurrentLevel;
         Show(level?.lvl_Obj, true);
         IniLevelStartPosition(level?.lvl_startPosition);
-        StartCoroutine(TypeDiscription(level?.lvl_ShortDiscription ?? ""));
+        StartTyping(level?.lvl_ShortDiscription ?? "");
         PlayMyAudio(level?.aud_lvl_startDis);
         InitUiStats();
         Show(pnl_missionStarter, false);
@@ -165,9 +165,26 @@ public sealed partial class OpenWorldManager
         RideBody.Stop(body, 0f);
     }
 
+    /// <summary>
+    /// Starts typing a text into the description panel. One text is typed at a time: a new one (or a
+    /// message written over the panel) stops the one before, which would otherwise mix its letters in.
+    /// </summary>
+    public void StartTyping(string text)
+    {
+        StopTyping();
+        _typing = StartCoroutine(TypeDiscription(text));
+    }
+
+    private void StopTyping()
+    {
+        if (_typing != null) StopCoroutine(_typing);
+        _typing = null;
+    }
+
     /// <summary>Types <paramref name="text"/> into the description panel after one space, a letter each 0.045 s.</summary>
     public IEnumerator TypeDiscription(string text)
     {
+        Show(btn_discriptionOk, false);
         SetText(txt_startDiscription, " ");
         Show(pnl_discriptionScreen, true);
         foreach (char c in text)
@@ -186,6 +203,7 @@ public sealed partial class OpenWorldManager
             isGameOver = false;
             return;
         }
+        StopTyping();
         Show(pnl_discriptionScreen, false);
         SetText(txt_startDiscription, "");
         var timer = missionTimer.instance;
@@ -241,6 +259,7 @@ public sealed partial class OpenWorldManager
 
     public IEnumerator InitLevelFailStatus()
     {
+        StopTyping();
         SetText(txt_startDiscription, " ");
         Show(pnl_discriptionScreen, true);
         SetText(txt_startDiscription, FailText);

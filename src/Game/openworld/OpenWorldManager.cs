@@ -76,6 +76,8 @@ public sealed partial class OpenWorldManager : Behaviour
     public List<GameObject> collectables = new();
     public bool OnMission;
 
+    [NonSerialized] private Coroutine? _typing;
+
     protected override void Awake()
     {
         if (Live.Value == null) Live.Value = this;
@@ -109,7 +111,7 @@ public sealed partial class OpenWorldManager : Behaviour
     {
         if (PlayerPrefs.GetInt(PrefKeys.OpenWorldPanel, 0) != 0) return;
         Show(WelcomePnl, false);
-        StartCoroutine(TypeDiscription(WelcomeText));
+        StartTyping(WelcomeText);
         PlayMyAudio(aud_firstTimePanel);
         CashBalance.Add(WelcomeGift);
         PlayerPrefs.SetInt(PrefKeys.OpenWorldPanel, 1);
@@ -151,6 +153,7 @@ public sealed partial class OpenWorldManager : Behaviour
 
     private IEnumerator ShowCompletedMessage()
     {
+        StopTyping();
         SetText(txt_startDiscription, " ");
         yield return new WaitForSeconds(1.5f);
         Show(pnl_discriptionScreen, true);

@@ -63,10 +63,8 @@ public static class CityBuildings
             colliders.Box(foot + new Vector3(0, size.Y + top.Y / 2, 0), top, name: "Building Top");
             roof += top.Y;
         }
-        // A parapet lip and a few machines on the roof.
-        b.Box(CityLook.Flat, CityLook.Flat, foot + new Vector3(0, size.Y + 0.3f, size.Z / 2 - 0.2f), new Vector3(size.X, 0.6f, 0.4f), wall * 0.8f);
-        b.Box(CityLook.Flat, CityLook.Flat, foot + new Vector3(0, size.Y + 0.3f, -size.Z / 2 + 0.2f), new Vector3(size.X, 0.6f, 0.4f), wall * 0.8f);
-        int machines = random.Next(1, 4);
+        // A machine or two on the roof.
+        int machines = random.Next(1, 3);
         for (int k = 0; k < machines; k++)
         {
             var at = foot + new Vector3(((float)random.NextDouble() - 0.5f) * size.X * 0.5f, roof + 0.8f, ((float)random.NextDouble() - 0.5f) * size.Z * 0.5f);

@@ -42,8 +42,8 @@ public static class CityRoads
             Stripe(b, alongZ, c + side * LaneWidth, 0.12f, from + 4f, to - 4f, CityLook.Marking);
         // Zebra crossings just short of both junctions.
         foreach (float end in new[] { from + 1.2f, to - 3.2f })
-            for (float x = -RoadWidth / 2 + 0.8f; x < RoadWidth / 2 - 0.5f; x += 1.2f)
-                Stripe(b, alongZ, c + x, 0.6f, end, end + 2f, CityLook.Marking);
+            for (float x = -LaneWidth + 0.4f; x < LaneWidth - 0.3f; x += 1.5f)
+                Stripe(b, alongZ, c + x, 0.8f, end, end + 2f, CityLook.Marking);
     }
 
     private static void Stripe(CityBatch b, bool alongZ, float across, float width, float from, float to, Color color)
@@ -58,20 +58,16 @@ public static class CityRoads
         var centre = BlockCentre(bx, bz);
         float size = BlockSize;
         var kind = Kind(bx, bz);
-        var top = kind == CityBlockKind.Park ? CityLook.Lawn : CityLook.Paved;
-        var tint = kind == CityBlockKind.Park ? CityLook.Grass : CityLook.Paving;
-        b.Box(CityLook.Flat, top, centre + new Vector3(0, KerbHeight / 2, 0), new Vector3(size, KerbHeight, size), CityLook.Kerb, 2f);
-        if (kind != CityBlockKind.Park)
-        {
-            float lot = LotSize / 2;
-            b.Patch(CityLook.Paved, centre.X - lot, centre.Z - lot, centre.X + lot, centre.Z + lot, KerbHeight + 0.004f, CityLook.Lot, 6f);
-        }
-        else
-        {
-            float ring = size / 2 - SidewalkWidth;
-            b.Patch(CityLook.Paved, centre.X - size / 2, centre.Z - size / 2, centre.X + size / 2, centre.Z - ring, KerbHeight + 0.004f, CityLook.Paving, 2f);
-            b.Patch(CityLook.Paved, centre.X - size / 2, centre.Z + ring, centre.X + size / 2, centre.Z + size / 2, KerbHeight + 0.004f, CityLook.Paving, 2f);
-        }
+        // The kerb's sides, then the top in pieces that do not overlap: the sidewalk ring round the lot.
+        b.Box(CityLook.Flat, null, centre + new Vector3(0, KerbHeight / 2, 0), new Vector3(size, KerbHeight, size), CityLook.Kerb, 2f);
+        float h = size / 2, lot = LotSize / 2, y = KerbHeight;
+        float x0 = centre.X, z0 = centre.Z;
+        b.Patch(CityLook.Paved, x0 - h, z0 - h, x0 + h, z0 - lot, y, CityLook.Paving, 2f);
+        b.Patch(CityLook.Paved, x0 - h, z0 + lot, x0 + h, z0 + h, y, CityLook.Paving, 2f);
+        b.Patch(CityLook.Paved, x0 - h, z0 - lot, x0 - lot, z0 + lot, y, CityLook.Paving, 2f);
+        b.Patch(CityLook.Paved, x0 + lot, z0 - lot, x0 + h, z0 + lot, y, CityLook.Paving, 2f);
+        if (kind == CityBlockKind.Park) b.Patch(CityLook.Lawn, x0 - lot, z0 - lot, x0 + lot, z0 + lot, y, CityLook.Grass, 4f);
+        else b.Patch(CityLook.Paved, x0 - lot, z0 - lot, x0 + lot, z0 + lot, y, CityLook.Lot, 6f);
         colliders.Box(centre + new Vector3(0, KerbHeight / 2, 0), new Vector3(size, KerbHeight, size));
         Lamps(b, centre, size);
     }
@@ -79,9 +75,8 @@ public static class CityRoads
     private static void Lamps(CityBatch b, Vector3 centre, float size)
     {
         float edge = size / 2 - 0.8f;
-        for (int k = -1; k <= 1; k++)
+        foreach (float t in new[] { 6f })
         {
-            float t = k * 22f;
             Lamp(b, centre + new Vector3(t, 0, edge), new Vector3(0, 0, 1));
             Lamp(b, centre + new Vector3(t, 0, -edge), new Vector3(0, 0, -1));
             Lamp(b, centre + new Vector3(edge, 0, t), new Vector3(1, 0, 0));
@@ -91,8 +86,8 @@ public static class CityRoads
 
     private static void Lamp(CityBatch b, Vector3 foot, Vector3 outward)
     {
-        b.Box(CityLook.Flat, CityLook.Flat, foot + new Vector3(0, 3.1f, 0), new Vector3(0.18f, 6f, 0.18f), CityLook.DarkMetal);
-        b.Box(CityLook.Flat, CityLook.Flat, foot + new Vector3(0, 6f, 0) + outward * 0.8f, new Vector3(outward.X != 0 ? 1.8f : 0.16f, 0.12f, outward.Z != 0 ? 1.8f : 0.16f), CityLook.DarkMetal);
-        b.Box(CityLook.Glow, CityLook.Glow, foot + new Vector3(0, 5.85f, 0) + outward * 1.5f, new Vector3(0.5f, 0.18f, 0.5f), CityLook.LampLight, bottom: true);
+        b.Box(CityLook.Flat, null, foot + new Vector3(0, 3.1f, 0), new Vector3(0.18f, 6f, 0.18f), CityLook.DarkMetal);
+        var head = new Vector3(outward.X != 0 ? 1.6f : 0.4f, 0.2f, outward.Z != 0 ? 1.6f : 0.4f);
+        b.Box(CityLook.Glow, CityLook.Glow, foot + new Vector3(0, 6.1f, 0) + outward * 0.7f, head, CityLook.LampLight, bottom: true);
     }
 }

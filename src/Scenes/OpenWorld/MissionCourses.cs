@@ -54,22 +54,28 @@ public static class MissionCourses
         return Record(root, start, MissionTexts.CollectAndAvoid[level], level, UiIcons.Gem, 3);
     }
 
-    /// <summary>A stunt course on the promenade: decks with kickers, water to jump, stars over the jumps, a finish arch.</summary>
+    /// <summary>A stunt course on the promenade: a run-up, decks with kickers, water to jump with ten stars over the jumps, a finish arch.</summary>
     public static GenericLevels Stunt(Transform parent, int level)
     {
-        float x0 = -HalfSpan + 20 + level * 150f, z = QuayZ + 14f;
+        const float runUp = 40f;
+        float x0 = -HalfSpan + 10 + level * 145f, z = QuayZ + 14f;
         var (root, start) = MissionPieces.Level(parent, "Stunt Show " + (level + 1), new Vector3(x0, KerbHeight + 0.3f, z), 90f);
         var batch = new CityBatch();
         var solids = new CityColliders(root.Transform);
-        float x = x0 + 12f, y = KerbHeight;
+        float x = x0 + runUp, y = KerbHeight;
         int jumps = level == 1 ? 3 : 2;
-        float height = 2.2f + level * 0.4f, gap = 10f + level * 2f;
+        float height = 2.2f + level * 0.3f, gap = 9f + level * 1.5f;
         for (int j = 0; j < jumps; j++)
         {
             CityProps.Ramp(batch, solids, new Vector3(x, y, z), 90f, 8f, 12f, height);
             x += 12f;
             MissionPieces.Respawn(root.Transform, new Vector3(x + gap / 2, y + 0.6f, z), new Vector3(gap, 1.2f, 9f));
-            MissionPieces.Star(root.Transform, new Vector3(x + gap / 2, y + height + 3.5f, z));
+            int stars = Stars(j, jumps);
+            for (int k = 0; k < stars; k++)
+            {
+                float t = (k + 0.5f) / stars;
+                MissionPieces.Star(root.Transform, new Vector3(x - 3f + t * (gap + 6f), y + height + 1.6f + MathF.Sin(t * MathF.PI) * 2.2f, z));
+            }
             x += gap;
             CityProps.Deck(batch, solids, new Vector3(x + 7f, y + height, z), new Vector3(8f, height, 14f), 90f, CityLook.Concrete);
             x += 14f;
@@ -80,6 +86,9 @@ public static class MissionCourses
         batch.Bake(root.Transform, "Stunt Course");
         return Record(root, start, MissionTexts.Stunt[level], level, UiIcons.Star, 3);
     }
+
+    /// <summary>How many of the ten stars hang over jump <paramref name="j"/> of <paramref name="jumps"/>.</summary>
+    private static int Stars(int j, int jumps) => OpenWorldManager.CollectiblesPerLevel / jumps + (j < OpenWorldManager.CollectiblesPerLevel % jumps ? 1 : 0);
 
     /// <summary>A rooftop run: the ride starts on the first roof and jumps roof to roof; the ground is out of bounds.</summary>
     public static GenericLevels RoofTop(Transform parent, int level)

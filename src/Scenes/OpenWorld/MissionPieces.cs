@@ -15,7 +15,7 @@ public static class MissionPieces
     public const int PickupLayer = 9;
 
     private static readonly Mesh GemMesh = MeshPrimitives.Sphere(0.7f, 4, 2);
-    private static readonly Mesh CoinMesh = MeshPrimitives.Cylinder(0.55f, 0.12f, 16);
+    private static readonly Mesh CoinMesh = MeshPrimitives.Cylinder(0.55f, 0.12f, 10);
     private static readonly Mesh SpikeMesh = MeshPrimitives.Cone(0.8f, 1.6f, 8);
     private static readonly Mesh BarrelMesh = MeshPrimitives.Cylinder(0.7f, 1.2f, 12);
     private static readonly Mesh RingSegment = MeshPrimitives.Box(new Vector3(0.9f, 0.35f, 0.35f));

@@ -23,9 +23,11 @@ public static class OpenWorldHud
         BuildMissionCounters(m, root);
         BuildRideButtons(m, root);
         BuildMinimap(m, root);
-        m.pnl_discriptionScreen = DescriptionPanel(m, root);
-        m.pnl_missionStarter = QuestionPanel(m, root);
-        m.pnl_AnotherPlayer = Notice(root, "Another Ride", "STUNT SHOW",
+        // The mission panels sit over every HUD button.
+        var panels = Widgets.Canvas("Mission Panels", 12).Transform;
+        m.pnl_discriptionScreen = DescriptionPanel(m, panels);
+        m.pnl_missionStarter = QuestionPanel(m, panels);
+        m.pnl_AnotherPlayer = Notice(panels, "Another Ride", "STUNT SHOW",
             "Stunts need wheels! Leave the horse at the stables and come back in a car or on a motorbike.");
         return canvas;
     }
@@ -57,6 +59,11 @@ public static class OpenWorldHud
         m.pnl_collectorCount = collector.GameObject;
         m.txt_collectorCount = count;
         m.img_collectableItem = collector.Transform.Find("Icon")!.GetComponent<Image>();
+        // A fresh level shows its goal before the first pickup.
+        collector.GameObject.AddComponent<OnEnableDisable>().onEnableEvent.AddListener(() =>
+        {
+            if (count.Value.Length == 0) count.Value = "0 /" + OpenWorldManager.CollectiblesPerLevel;
+        });
 
         var (revive, revives) = Pill(root, "Revive Counter", OpenWorldIcons.Heart, UiTheme.Danger, new Vector2(170, 60));
         revive.At(UiAnchor.Top, new Vector2(170, 60), new Vector2(195, -20));
@@ -88,6 +95,9 @@ public static class OpenWorldHud
         map.Radius = 110f;
         map.Height = 150f;
         map.PanelSize = 230f;
+        map.TextureSize = 192;
+        // The map shows the streets and the blocks between them; what matters on it is a marker.
+        map.CullingMask = 1 << Art.CityMap.StreetLayer;
         m.miniMap = map;
         m.pnl_miniMap = frame.GameObject;
         frame.GameObject.SetActive(false);

@@ -12,6 +12,9 @@ public static class OpenWorldLighting
         Material.Sky(Color.FromHex(0x0B1030), Color.FromHex(0x34407A), Color.FromHex(0x1A1820), "Night Sky"),
     ];
 
+    /// <summary>How far the cameras see; the fog has closed in just before it.</summary>
+    public const float ViewDistance = 330f;
+
     public static readonly string[] SkyNames = ["CLEAR DAY", "SUNSET", "STARRY NIGHT"];
 
     public static void Apply()
@@ -20,8 +23,8 @@ public static class OpenWorldLighting
         RenderSettings.AmbientLight = Color.FromHex(0x76707E);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Color.FromHex(0xE6D6BC);
-        RenderSettings.FogStartDistance = 140f;
-        RenderSettings.FogEndDistance = 520f;
+        RenderSettings.FogStartDistance = 120f;
+        RenderSettings.FogEndDistance = ViewDistance - 20f;
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Quat.Euler(50f, -40f, 0f);
         var light = sun.AddComponent<Light>();

@@ -23,7 +23,7 @@ public static class OpenWorldMissions
     /// <summary>Where each starter waits: street, axis, distance along it and kerb side.</summary>
     private static readonly (int Line, bool AlongZ, float Along, bool Side)[] Spots =
     [
-        (4, true, -34f, false), (5, false, -40f, true), (3, true, -60f, true), (4, false, 120f, true), (3, false, 30f, false),
+        (4, true, -34f, false), (4, true, -112f, false), (4, true, -190f, false), (4, false, 40f, true), (4, false, -40f, false),
         (1, false, -114f, true), (2, false, -200f, false), (6, false, -120f, true), (7, true, -240f, false),
     ];
 

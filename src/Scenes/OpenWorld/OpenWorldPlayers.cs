@@ -122,7 +122,7 @@ public static class OpenWorldPlayers
         go.Transform.SetParent(root, false);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.FarClipPlane = 900f;
+        camera.FarClipPlane = OpenWorldLighting.ViewDistance;
         go.AddComponent<AudioListener>();
         return go;
     }

@@ -21,7 +21,7 @@ public static class OpenWorldScene
         SetUpLayers();
         OpenWorldLighting.Apply();
         CityMap.Build();
-        CityTraffic.Build(TrafficCars);
+        var traffic = CityTraffic.Build(TrafficCars);
         SoundManager();
         var go = new GameObject("Open World Manager");
         var m = go.AddComponent<OpenWorldManager>();
@@ -38,6 +38,10 @@ public static class OpenWorldScene
         pause.At(UiAnchor.TopRight, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(-270, -20));
         OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!));
         OpenWorldScreens.Build(m, pause);
+        var culling = go.AddComponent<DetailCulling>();
+        foreach (var name in new[] { "Rides", "Street Coins", "Cash Machines" })
+            culling.Roots.Add(GameObject.Find(name)!.Transform);
+        culling.Roots.Add(traffic.Transform);
     }
 
     /// <summary>Entry points, pickups and traffic on their own layers, so they only meet what they must.</summary>

@@ -39,6 +39,22 @@ public class MissionFlowTests
     }
 
     [Fact]
+    public void A_new_description_stops_the_one_still_typing()
+    {
+        using var rig = new OpenWorldRig();
+        var m = rig.Manager;
+        m.StartGame();
+        rig.Host.RunFor(1f);
+
+        rig.AcceptMission(MissionTypes.Stunt);
+        Assert.False(m.btn_discriptionOk!.GameObject.ActiveSelf);
+        rig.Host.RunFor(2f);
+
+        Assert.Equal(" Go", m.txt_startDiscription!.Value);
+        Assert.True(m.btn_discriptionOk.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_offer_slows_the_game_and_accepting_starts_the_next_level()
     {
         using var rig = new OpenWorldRig();

@@ -147,4 +147,27 @@ public class OpenWorldSceneTests
         w.Host.RunFor(60f);
         Assert.DoesNotContain(w.Host.Log.Lines, l => l.Contains("[error]"));
     }
+
+    [Fact]
+    public void Rides_and_starters_each_have_a_clear_spot()
+    {
+        using var w = new OpenWorldFixture();
+        var m = w.Manager;
+        var rides = m.PlayerCars.Select(c => c!.Transform.Position)
+            .Concat(m.PlayerBikes.Select(b => b!.Transform.Position))
+            .Concat(m.PlayerHorses.Select(h => h!.Transform.Position)).ToList();
+        var starters = m.Starters!.GetComponentsInChildren<PickupHandler>(includeInactive: true).Select(p => p.Transform.Position).ToList();
+        for (int i = 0; i < rides.Count; i++)
+        {
+            for (int j = i + 1; j < rides.Count; j++)
+                Assert.True(Vector3.Distance(rides[i], rides[j]) > 6f, $"rides {i} and {j} share a spot at {rides[i]}");
+            foreach (var s in starters)
+                Assert.True(Vector3.Distance(rides[i], s) > 8f, $"ride {i} at {rides[i]} stands in a starter");
+        }
+        Assert.Equal(22, m.PlayerCars.Length);
+        Assert.Equal(3, m.PlayerBikes.Length);
+        Assert.Equal(3, m.PlayerHorses.Length);
+        Assert.Equal(Enumerable.Range(0, 9).Select(k => (MissionTypes)k), m.GenericMissions.Select((_, i) => (MissionTypes)i));
+        Assert.All(m.GenericMissions.Take(5), mission => Assert.Equal(4, mission.levels.Length));
+    }
 }
