@@ -81,8 +81,10 @@ public static class OpenWorldRides
 
     private static MotorbikeController Bike(Transform parent, int id)
     {
-        var at = ParkingSpot(3 + id, false, Line(4) - 24f - id * 4f, true);
-        var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, KerbHeading(false, true), 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}");
+        // The first bike waits up the street from the player; the others across town.
+        var at = id == 0 ? PlayerStart + new Vector3(1.15f, 0, 13.5f) : ParkingSpot(3 + id, false, Line(4) - 24f - id * 4f, true);
+        float yaw = id == 0 ? 0f : KerbHeading(false, true);
+        var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}");
         go.Transform.SetParent(parent, true);
         var bike = go.GetComponent<MotorbikeController>()!;
         Park(bike, go);
@@ -98,11 +100,11 @@ public static class OpenWorldRides
 
     private static (ThirdPersonCharacter Horse, GameObject Camera) Horse(Transform parent, int id)
     {
-        // The stables: the horses wait by the park's south path.
+        // One horse is tied up on the sidewalk near the player; the stables by the park hold the others.
         var park = BlockCentre(2, 5);
-        var at = park + new Vector3(-8f + id * 8f, KerbHeight, -BlockSize / 2 + 8f);
+        var at = id == 0 ? PlayerStart + new Vector3(-1.35f, 0, 48f) : park + new Vector3(-8f + id * 8f, KerbHeight, -BlockSize / 2 + 8f);
         var coats = new[] { Color.FromHex(0x8A5A33), Color.FromHex(0xE8DCC8), Color.FromHex(0x2E2220) };
-        var go = HorseModelBuilder.Build(at, Quat.Euler(0, 180, 0), coats[id], $"Horse {id}");
+        var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}");
         go.Transform.SetParent(parent, true);
         var horse = go.GetComponent<ThirdPersonCharacter>()!;
         horse.Enabled = false;

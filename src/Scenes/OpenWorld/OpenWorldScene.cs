@@ -36,7 +36,7 @@ public static class OpenWorldScene
         var hud = OpenWorldHud.Build(m);
         var pause = Widgets.IconButton(hud.Transform, "Pause", OpenWorldIcons.Pause, m.BtnPause, ButtonStyle.Secondary, Key.Escape);
         pause.At(UiAnchor.TopRight, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(-270, -20));
-        OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!));
+        OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!), pause.GameObject);
         OpenWorldScreens.Build(m, pause);
         var culling = go.AddComponent<DetailCulling>();
         foreach (var name in new[] { "Rides", "Street Coins", "Cash Machines" })
@@ -77,6 +77,8 @@ public static class OpenWorldScene
         sound.planeCrashEffect = OpenWorldSounds.Crash;
         sound.shutterSFX = OpenWorldSounds.Shutter;
         sound.typingSound = OpenWorldSounds.Typing;
+        sound.maleCivil = OpenWorldSounds.MaleCivilians;
+        sound.femaleCivil = OpenWorldSounds.FemaleCivilians;
         sound.selectionSoundEffects = [OpenWorldSounds.Click, OpenWorldSounds.Reach];
     }
 

@@ -18,7 +18,7 @@ public static class OpenWorldShops
         "STREET BIKE", "SPORTS COUPE", "ROADSTER", "CARGO VAN", "FAMILY SEDAN", "RACER",
     ];
 
-    public static void Build(OpenWorldManager m, Transform hud, PlayerSkins skins)
+    public static void Build(OpenWorldManager m, Transform hud, PlayerSkins skins, GameObject pauseButton)
     {
         var canvas = Widgets.Canvas("Menus", 15).Transform;
         var garage = Garage(canvas);
@@ -33,6 +33,7 @@ public static class OpenWorldShops
         for (int i = 0; i < menu.Length; i++)
         {
             var panel = menu[i].Panel;
+            OpenWorldScreens.HideWhileShown(panel, pauseButton);
             Widgets.IconButton(hud, menu[i].Name, menu[i].Icon, () => Open(panel), ButtonStyle.Secondary, menu[i].Key, $"{menu[i].Name}  [{menu[i].Key}]")
                 .At(UiAnchor.TopLeft, new Vector2(64, 64), new Vector2(40, -100 - i * 104));
         }
@@ -67,11 +68,11 @@ public static class OpenWorldShops
             var card = Widgets.Panel(grid.Transform, "Slot " + i, UiTheme.PanelRaised, edge: false)
                 .At(UiAnchor.TopLeft, new Vector2(128, 170), new Vector2(5 + (i % 7) * 142, -10 - (i / 7) * 190));
             var icon = i is 0 or 1 or 2 ? OpenWorldIcons.Flag : i == 8 ? OpenWorldIcons.Bolt : OpenWorldIcons.Car;
-            Widgets.Image(card.Transform, "Icon", icon, UiTheme.TextMuted, preserveAspect: true).At(UiAnchor.Top, new Vector2(72, 72), new Vector2(0, -52));
-            Widgets.Label(card.Transform, "Name", GarageSlots[i], UiTheme.Small, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Bottom, new Vector2(124, 40), new Vector2(0, 52));
-            Widgets.Label(card.Transform, "Status", "NOT DRIVEN", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(124, 26), new Vector2(0, 20));
+            Widgets.Image(card.Transform, "Icon", icon, UiTheme.TextMuted, preserveAspect: true).At(UiAnchor.Top, new Vector2(60, 60), new Vector2(0, -16));
+            Widgets.Label(card.Transform, "Name", GarageSlots[i], UiTheme.Small, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Bottom, new Vector2(124, 44), new Vector2(0, 54));
+            Widgets.Label(card.Transform, "Status", "NOT DRIVEN", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(124, 26), new Vector2(0, 18));
             var locked = Widgets.Image(card.Transform, "Lock", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Top, new Vector2(40, 40), new Vector2(44, -24));
-            var tick = Widgets.Panel(card.Transform, "Tick", UiTheme.Success.WithAlpha(0.95f), edge: false).At(UiAnchor.Bottom, new Vector2(124, 34), new Vector2(0, 18));
+            var tick = Widgets.Panel(card.Transform, "Tick", UiTheme.Success.WithAlpha(0.95f), edge: false).At(UiAnchor.Bottom, new Vector2(124, 34), new Vector2(0, 14));
             Widgets.Label(tick.Transform, "Driven", "DRIVEN", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true).Fill(30, 0, 0, 0);
             Widgets.Image(tick.Transform, "Check", UiIcons.Check, UiTheme.TextOnAccent, preserveAspect: true).At(UiAnchor.Left, new Vector2(26, 26), new Vector2(22, 0));
             tick.GameObject.SetActive(false);
@@ -96,13 +97,13 @@ public static class OpenWorldShops
             int skin = n;
             var card = Widgets.Panel(grid.Transform, "Skin " + n, UiTheme.PanelRaised, edge: false)
                 .At(UiAnchor.TopLeft, new Vector2(155, 370), new Vector2(5 + n * 166, -5));
-            Widgets.Image(card.Transform, "Swatch", Sprite.Create(skins.BodyTextures[n]!), Color.White).At(UiAnchor.Top, new Vector2(120, 120), new Vector2(0, -74));
-            Widgets.Label(card.Transform, "Name", PlayerSkins.Names[n], UiTheme.Body, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Top, new Vector2(150, 30), new Vector2(0, -156));
+            Widgets.Image(card.Transform, "Swatch", Sprite.Create(skins.BodyTextures[n]!), Color.White).At(UiAnchor.Top, new Vector2(110, 110), new Vector2(0, -16));
+            Widgets.Label(card.Transform, "Name", PlayerSkins.Names[n], UiTheme.Body, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Top, new Vector2(150, 30), new Vector2(0, -132));
             Widgets.Button(card.Transform, "Try", "TRY", () => wardrobe.ApplySkin0(skin), ButtonStyle.Secondary, Key.None, UiTheme.Small)
-                .At(UiAnchor.Bottom, new Vector2(130, 46), new Vector2(0, 150));
+                .At(UiAnchor.Bottom, new Vector2(130, 46), new Vector2(0, 148));
             Widgets.Button(card.Transform, "Wear", "WEAR", () => wardrobe.ApplySkin(skin), ButtonStyle.Success, Key.None, UiTheme.Small)
                 .At(UiAnchor.Bottom, new Vector2(130, 46), new Vector2(0, 92));
-            var locked = Widgets.Panel(card.Transform, "Lock", UiTheme.PanelSolid, edge: false).At(UiAnchor.Bottom, new Vector2(145, 128), new Vector2(0, 6));
+            var locked = Widgets.Panel(card.Transform, "Lock", UiTheme.PanelSolid, edge: false).At(UiAnchor.Bottom, new Vector2(145, 140), new Vector2(0, 4));
             Widgets.Image(locked.Transform, "Icon", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Top, new Vector2(30, 30), new Vector2(-40, -26));
             Widgets.Label(locked.Transform, "Price", PlayerSkins.Prices[n].ToString(), UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.Coin, bold: true)
                 .At(UiAnchor.Top, new Vector2(100, 30), new Vector2(14, -26));

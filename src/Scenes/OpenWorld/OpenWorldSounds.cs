@@ -28,6 +28,8 @@ public static class OpenWorldSounds
     private static readonly Lazy<AudioClip> WelcomeClip = new(() => Voice("Welcome", 11, 2.4f));
     private static readonly Lazy<AudioClip[]> TypingClips = new(() =>
         [AudioSynth.NoiseBurst("Key 1", 0.03f, 0.25f, 0.8f, 31), AudioSynth.NoiseBurst("Key 2", 0.03f, 0.25f, 0.7f, 37)]);
+    private static readonly Lazy<AudioClip[]> MaleClips = new(() => [Voice("Hey", 51, 0.5f, 110f), Voice("Watch It", 53, 0.8f, 120f)]);
+    private static readonly Lazy<AudioClip[]> FemaleClips = new(() => [Voice("Oh", 57, 0.5f, 230f), Voice("Careful", 59, 0.8f, 250f)]);
     private static readonly Lazy<AudioClip[]> CompleteClips = new(() => [Voice("Well Done", 41, 1.2f), Voice("Great Job", 43, 1.4f)]);
 
     /// <summary>0 win, 1 fail, 2 city background, 3 mission, 4 tank mode, 5 plane mode.</summary>
@@ -45,12 +47,14 @@ public static class OpenWorldSounds
     public static AudioClip Ambience => AmbienceClip.Value;
     public static AudioClip[] Typing => TypingClips.Value;
     public static AudioClip[] LevelComplete => CompleteClips.Value;
+    public static AudioClip[] MaleCivilians => MaleClips.Value;
+    public static AudioClip[] FemaleCivilians => FemaleClips.Value;
 
     /// <summary>A short dispatcher's call over the radio for a level briefing (its words are the subtitle).</summary>
     public static AudioClip Briefing(int seed) => Voice("Briefing " + seed, seed, 1.6f);
 
     /// <summary>A chirping, speech-like run of syllables: pitches and lengths drawn from the seed.</summary>
-    private static AudioClip Voice(string name, int seed, float seconds)
+    private static AudioClip Voice(string name, int seed, float seconds, float low = 170f)
     {
         var random = new Random(seed);
         var parts = new List<AudioClip>();
@@ -58,7 +62,7 @@ public static class OpenWorldSounds
         while (total < seconds)
         {
             float length = 0.07f + (float)random.NextDouble() * 0.09f;
-            float pitch = 170f + (float)random.NextDouble() * 110f;
+            float pitch = low + (float)random.NextDouble() * low * 0.65f;
             parts.Add(AudioSynth.Sweep(name + " syllable", pitch, pitch * (0.85f + (float)random.NextDouble() * 0.3f), length, Waveform.Triangle, 0.3f, 0.01f, 0.03f));
             parts.Add(Silence(0.02f + (float)random.NextDouble() * (random.Next(5) == 0 ? 0.18f : 0.04f)));
             total += length + 0.05f;
