@@ -9,7 +9,7 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public sealed class DetailCulling : Behaviour
 {
-    public float Range = 130f;
+    public float Range = 110f;
     public int PerFrame = 60;
     public List<Transform> Roots = new();
 

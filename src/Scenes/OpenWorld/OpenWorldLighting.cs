@@ -23,7 +23,7 @@ public static class OpenWorldLighting
         RenderSettings.AmbientLight = Color.FromHex(0x76707E);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Color.FromHex(0xE6D6BC);
-        RenderSettings.FogStartDistance = 120f;
+        RenderSettings.FogStartDistance = 100f;
         RenderSettings.FogEndDistance = ViewDistance - 20f;
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Quat.Euler(50f, -40f, 0f);

@@ -18,7 +18,8 @@ public static class OpenWorldProps
     private static readonly Mesh ScreenMesh = MeshPrimitives.Box(new Vector3(0.7f, 0.45f, 0.05f));
     private static readonly Mesh CashMesh = MeshPrimitives.Box(new Vector3(0.5f, 0.25f, 0.05f));
 
-    public static void Build()
+    /// <summary>Places the props and returns the roots of the coins and of the cash machines.</summary>
+    public static Transform[] Build()
     {
         var coins = new GameObject("Street Coins").Transform;
         var random = new Random(77);
@@ -34,6 +35,7 @@ public static class OpenWorldProps
         foreach (var (bx, bz, face) in new[] { (3, 3, 0), (4, 4, 1), (2, 4, 2), (5, 3, 3), (3, 6, 0), (6, 2, 1) })
             CashMachine(atms, bx, bz, face);
         CivilianRoutes();
+        return [coins, atms];
     }
 
     /// <summary>A cash machine against the kerb side of a block; its cash slot pays a walker 50 and refills after 5 s.</summary>

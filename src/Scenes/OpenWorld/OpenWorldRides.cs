@@ -27,7 +27,8 @@ public static class OpenWorldRides
     /// <summary>Where the on-foot player starts: on the kerb beside car 0.</summary>
     public static Vector3 PlayerStart => ParkingSpot(4, true, Line(4) + 26f, false) + new Vector3(-3.6f, KerbHeight, -6f);
 
-    public static void Build(OpenWorldManager m)
+    /// <summary>Parks every ride and returns the root they hang from.</summary>
+    public static Transform Build(OpenWorldManager m)
     {
         var root = new GameObject("Rides").Transform;
         var cars = new CarController?[22];
@@ -37,6 +38,7 @@ public static class OpenWorldRides
         var horses = Enumerable.Range(0, 3).Select(i => Horse(root, i)).ToArray();
         m.PlayerHorses = horses.Select(h => h.Horse).ToArray();
         m.horseCamera = horses.Select(h => h.Camera).ToArray();
+        return root;
     }
 
     /// <summary>The parking spot of car <paramref name="id"/>: car 0 and the supercar by the player, the rest spread over the grid.</summary>

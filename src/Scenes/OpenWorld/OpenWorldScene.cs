@@ -29,19 +29,17 @@ public static class OpenWorldScene
         Audio(m, go);
         m.TankMode = Hidden("TankMode");
         m.PlaneMode = Hidden("PlaneMode");
-        OpenWorldRides.Build(m);
+        var rides = OpenWorldRides.Build(m);
         OpenWorldPlayers.Build(m);
         OpenWorldMissions.Build(m);
-        OpenWorldProps.Build();
+        var props = OpenWorldProps.Build();
         var hud = OpenWorldHud.Build(m);
         var pause = Widgets.IconButton(hud.Transform, "Pause", OpenWorldIcons.Pause, m.BtnPause, ButtonStyle.Secondary, Key.Escape);
         pause.At(UiAnchor.TopRight, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(-270, -20));
         OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!), pause.GameObject);
         OpenWorldScreens.Build(m, pause);
         var culling = go.AddComponent<DetailCulling>();
-        foreach (var name in new[] { "Rides", "Street Coins", "Cash Machines" })
-            culling.Roots.Add(GameObject.Find(name)!.Transform);
-        culling.Roots.Add(traffic.Transform);
+        culling.Roots.AddRange([rides, props[0], props[1], m.Starters!.Transform, traffic.Transform]);
     }
 
     /// <summary>Entry points, pickups and traffic on their own layers, so they only meet what they must.</summary>
