@@ -1,0 +1,36 @@
+using CityRush.Engine;
+using CityRush.Game.Career;
+using CityRush.Game.OpenWorld;
+using static CityRush.Scenes.Tests.MenuSceneFixture;
+
+namespace CityRush.Scenes.Tests.OpenWorld;
+
+public class OpenWorldFromMenuTests
+{
+    [Theory]
+    [InlineData("City", false, 2)]
+    [InlineData("Tank", true, 4)]
+    public void The_menu_tiles_open_the_city_in_their_variant(string tile, bool tank, int track)
+    {
+        using var host = new EngineHost(Catalog());
+        host.Engine.MakeCurrent();
+        // A store past the first-run seeding and the onboarding, with the tank variant unlocked.
+        PlayerPrefs.SetInt("v1.0", 1);
+        PlayerPrefs.SetInt("v1.1", 1);
+        PlayerPrefs.SetInt("levelCounter", 15);
+        PlayerPrefs.SetInt("UserProfile", 1);
+        host.LoadScene("MM");
+        host.RunFor(0.5f);
+
+        Click("MenuCanvas/MainMenuPanel/ModeTiles/OpenWorld/" + tile);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == OpenWorldManager.SceneName, 10f));
+        host.RunFor(0.5f);
+
+        var m = OpenWorldManager.instance!;
+        Assert.Equal(tank, m.TankMode!.ActiveSelf);
+        Assert.False(m.PlaneMode!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Same(CityRush.Scenes.OpenWorld.OpenWorldSounds.BackgroundTracks[track], GP_SoundManager.Instance!.source!.Clip);
+        Assert.Empty(Errors(host));
+    }
+}
