@@ -24,8 +24,8 @@ public static class CityRooftops
 
     public static float Height(int i) => FirstHeight - 0.5f * i;
 
-    /// <summary>Where a ride on the first roof starts, facing the run (south).</summary>
-    public static Vector3 RunStart(int bx, int bz) => Roof(bx, bz, 0) + new Vector3(-6f, 0, 0);
+    /// <summary>Where a ride on the first roof starts: its north end, in line with the kicker, facing the run (south).</summary>
+    public static Vector3 RunStart(int bx, int bz) => Roof(bx, bz, 0) + new Vector3(0, 0, RoofDepth / 2 - 2.5f);
 
     /// <summary>The foot of the access ramp on the south kerb.</summary>
     public static Vector3 RampFoot(int bx, int bz) => Origin(bx, bz) + new Vector3(-13.5f, 0, -LotSize / 2 - SidewalkWidth);

@@ -54,16 +54,43 @@ public class MissionContentTests
             }
     }
 
+    /// <summary>Seats the player in car 0 and accepts the starter of <paramref name="kind"/>.</summary>
+    private static void StartInCarZero(OpenWorldFixture w, MissionTypes kind)
+    {
+        var m = w.Manager;
+        m.currentControllerReference = m.PlayerCars[0]!.GetComponentInChildren<EnterExitController>();
+        m.AllowEntrance(0);
+        m.CheckRideInStatus();
+        m.OfferMission(w.Starter(kind));
+        m.InitCurrentMission();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_rooftop_run_is_finished_by_holding_the_throttle(int level)
+    {
+        using var w = new OpenWorldFixture(() =>
+        {
+            PlayerPrefs.SetInt("FirstTime", 1);
+            PlayerPrefs.SetInt("CurrentLevel2", level);
+        });
+        StartInCarZero(w, MissionTypes.RoofTop);
+        w.Host.RunFor(OpenWorldManager.SettleTime + 0.5f);
+
+        w.Input.SetKey(Key.W, true);
+        bool done = w.Host.RunUntil(() => w.Manager.levelCompleteScreen!.ActiveSelf, 15f);
+        Assert.True(done, $"the car ended at {w.Car(0).Transform.Position} without reaching the finish");
+    }
+
     [Fact]
     public void The_drone_flies_the_rings_and_is_paid()
     {
         using var w = new OpenWorldFixture(() => PlayerPrefs.SetInt("FirstTime", 1));
         var m = w.Manager;
-        m.currentControllerReference = m.PlayerCars[0]!.GetComponentInChildren<EnterExitController>();
-        m.AllowEntrance(0);
-        m.CheckRideInStatus();
-        m.OfferMission(w.Starter(MissionTypes.Drone));
-        m.InitCurrentMission();
+        StartInCarZero(w, MissionTypes.Drone);
         Assert.True(m.ary_MainControllers[4]!.ActiveSelf);
         var drone = m.Drone_Player!.Transform;
         var level = m.GenericMissions[4].levels[0];
