@@ -1,6 +1,5 @@
-using CityRush.Engine;
 
-namespace CityRush.Kits;
+namespace CityRush.Engine;
 
 /// <summary>
 /// Objects that must exist once for the whole run: the first one created keeps itself across scene loads,

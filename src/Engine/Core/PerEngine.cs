@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using CityRush.Engine;
 
-namespace CityRush.Kits;
+namespace CityRush.Engine;
 
 /// <summary>
 /// The value of a static service field, kept per engine: every engine (one game, or one test of many running
@@ -9,19 +8,19 @@ namespace CityRush.Kits;
 /// </summary>
 public sealed class PerEngine<T> where T : class
 {
-    private readonly ConditionalWeakTable<Engine.Engine, T> _values = new();
+    private readonly ConditionalWeakTable<Engine, T> _values = new();
 
     /// <summary>The current engine's value; null when none is set or no engine runs on this thread.</summary>
     public T? Value
     {
         get
         {
-            var engine = Engine.Engine.TryCurrent;
+            var engine = Engine.TryCurrent;
             return engine != null && _values.TryGetValue(engine, out var value) ? value : null;
         }
         set
         {
-            var engine = Engine.Engine.TryCurrent;
+            var engine = Engine.TryCurrent;
             if (engine == null) return;
             if (value == null) _values.Remove(engine);
             else _values.AddOrUpdate(engine, value);
