@@ -23,7 +23,7 @@ public sealed class ConsentScript : Behaviour
     protected override void Start()
     {
         dialog = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
-        GameAnalytics.Initialize();
+        AnalyticsEvents.Initialize();
         StartCoroutine(LoadingGame());
     }
 

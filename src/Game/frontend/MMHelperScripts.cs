@@ -42,7 +42,7 @@ public sealed class MMHelperScripts : Behaviour
     protected override void OnEnable()
     {
         Live.Value = this;
-        GameAnalytics.ProgressionEvent(ProgressionStatus.Start, MenuEventName);
+        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, MenuEventName);
         if (Time.TimeScale == 0f) Time.TimeScale = 1f;
         AudioListener.Pause = false;
         UpdateCins();

@@ -23,7 +23,7 @@ public sealed class StartNextScene : Behaviour
 
     protected override void Start()
     {
-        GameAnalytics.ProgressionEvent(ProgressionStatus.Start, "Splash");
+        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, "Splash");
         if (logoScreen != null) logoScreen.SetActive(false);
         StartCoroutine(PlayScene());
         var ads = AdsManager.Instance;

@@ -13,10 +13,10 @@ public class AnalyticsServiceTests
         host.Engine.MakeCurrent();
         host.Engine.Clock.Set(new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
 
-        GameAnalytics.ProgressionEvent(ProgressionStatus.Start, "Too early");
-        GameAnalytics.Initialize();
-        GameAnalytics.ProgressionEvent(ProgressionStatus.Start, "Splash");
-        GameAnalytics.ProgressionEvent(ProgressionStatus.Complete, "Level_3_Won");
+        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, "Too early");
+        AnalyticsEvents.Initialize();
+        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, "Splash");
+        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Complete, "Level_3_Won");
 
         var lines = File.ReadAllLines(Path.Combine(host.DataFolder, AnalyticsService.FileName));
         Assert.Equal(2, lines.Length);

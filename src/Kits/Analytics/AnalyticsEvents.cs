@@ -3,7 +3,7 @@ using CityRush.Engine;
 namespace CityRush.Kits.Analytics;
 
 /// <summary>The current engine's analytics service.</summary>
-public static class GameAnalytics
+public static class AnalyticsEvents
 {
     public static AnalyticsService Service => Engine.Engine.Current.GetSystem<AnalyticsService>();
 
