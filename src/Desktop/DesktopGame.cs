@@ -143,6 +143,7 @@ internal sealed class DesktopGame : IDisposable
         BeginDrawing();
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
     }
 
