@@ -54,6 +54,7 @@ internal sealed class DesktopGame : IDisposable
             previous = start;
 
             PollInput();
+            engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
             engine.Step(dt);
             Draw();
             frames++;
