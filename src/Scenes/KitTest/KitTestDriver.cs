@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
 using CityRush.Kits;
 
 namespace CityRush.Scenes.KitTest;
@@ -19,7 +20,7 @@ public sealed class KitTestDriver : Behaviour
     public OrbitCamera? OrbitCamera { get; set; }
     public CarCamera? CarCamera { get; set; }
     public MotorbikeCamera? BikeCamera { get; set; }
-    public KitTestDroneCamera? DroneCamera { get; set; }
+    public DroneCamera? DroneCamera { get; set; }
     internal KitTestHud? Hud { get; set; }
 
     /// <summary>Hold the mouse in the window for looking round from the start.</summary>

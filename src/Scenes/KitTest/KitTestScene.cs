@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
 using CityRush.Game.State;
 using CityRush.Kits;
 
@@ -31,7 +32,7 @@ public static class KitTestScene
         driver.OrbitCamera = camera.GetComponent<OrbitCamera>();
         driver.CarCamera = camera.GetComponent<CarCamera>();
         driver.BikeCamera = camera.GetComponent<MotorbikeCamera>();
-        driver.DroneCamera = camera.GetComponent<KitTestDroneCamera>();
+        driver.DroneCamera = camera.GetComponent<DroneCamera>();
         driver.Hud = hud;
         driver.LockMouse = false;
         driver.Player!.CameraTransform = camera.Transform;
@@ -56,7 +57,7 @@ public static class KitTestScene
         go.AddComponent<OrbitCamera>();
         go.AddComponent<CarCamera>().Enabled = false;
         go.AddComponent<MotorbikeCamera>().Enabled = false;
-        go.AddComponent<KitTestDroneCamera>().Enabled = false;
+        go.AddComponent<DroneCamera>().Enabled = false;
         return go;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Ui;
@@ -101,7 +102,7 @@ public static class OnFootHud
         prop.Transform.LocalRotation = Quat.Euler(-70, 0, 0);
         prop.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cone(0.09f, 0.5f, 10);
         prop.AddComponent<MeshRenderer>().SharedMaterial = new Material(Color.FromHex(0xE7B640), "Trumpet");
-        prop.AddComponent<HideAfter>().Seconds = PlayerPowerHandler.TrumpetControlsBack;
+        prop.AddComponent<AutoDisableScript>().time = PlayerPowerHandler.TrumpetControlsBack;
         prop.SetActive(false);
         return prop;
     }

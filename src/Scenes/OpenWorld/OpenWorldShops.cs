@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
 using CityRush.Game.OpenWorld;
 using CityRush.Scenes.Ui;
 
@@ -114,7 +115,7 @@ public static class OpenWorldShops
         }
         var applied = Widgets.Panel(dialog.Window.Transform, "Applied", UiTheme.Success, edge: false).At(UiAnchor.Top, new Vector2(420, 52), new Vector2(0, -96));
         Widgets.Label(applied.Transform, "Text", "LOOKING SHARP! SKIN APPLIED", UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true).Fill();
-        applied.GameObject.AddComponent<HideAfter>().Seconds = 2f;
+        applied.GameObject.AddComponent<AutoDisableScript>().time = 2f;
         applied.GameObject.SetActive(false);
         wardrobe.AppliedPanel = applied.GameObject;
         return dialog.Root;
