@@ -14,4 +14,7 @@ public static partial class Tags
     /// <summary>The player character while it is the one being controlled.</summary>
     public const string CurrentPlayer = "Current_Player";
     public const string DataHolder = "DataHolder";
+    /// <summary>Anything the player's attacks may hurt.</summary>
+    public const string Enemy = "Enemy";
+    public const string Bullet = "Bullet";
 }
