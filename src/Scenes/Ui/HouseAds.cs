@@ -73,10 +73,10 @@ public static class HouseAds
 
         ads.CountdownLabel = Widgets.Label(scrim.Transform, "Countdown", "", UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true)
             .At(UiAnchor.Center, new Vector2(800, 50), new Vector2(0, -196));
-        var close = Widgets.Button(scrim.Transform, "Close", "Close", null, ButtonStyle.Secondary, Key.Escape, UiTheme.Body)
+        var close = Widgets.Button(scrim.Transform, "Close", "Close", out var closeLabel, null, ButtonStyle.Secondary, Key.Escape, UiTheme.Body)
             .At(UiAnchor.TopRight, new Vector2(150, 54), new Vector2(-90, -40));
         ads.CloseButton = close;
-        ads.CloseLabel = close.Transform.Find("Label")!.GetComponent<Text>();
+        ads.CloseLabel = closeLabel;
     }
 
     private static GameObject Promotion(Transform parent, string name, string headline, string body)
