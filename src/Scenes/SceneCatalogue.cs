@@ -16,6 +16,7 @@ public static class SceneCatalogue
         catalog.Add(1, SplashScene.Name, SplashScene.Build);
         catalog.Add(2, MainMenuScene.Name, MainMenuScene.Build);
         catalog.Add(OpenWorld.OpenWorldScene.BuildIndex, OpenWorld.OpenWorldScene.Name, OpenWorld.OpenWorldScene.Build);
+        catalog.Add(WeaponSelection.WeaponSelectionScene.BuildIndex, WeaponSelection.WeaponSelectionScene.Name, WeaponSelection.WeaponSelectionScene.Build);
         // Outside the build indices: the renderer showcase, reached with --scene Demo.
         catalog.Add(-1, DemoScene.Name, DemoScene.Build);
         catalog.Add(-1, "KitTest", KitTest.KitTestScene.Build);
