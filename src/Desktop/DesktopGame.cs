@@ -37,7 +37,7 @@ internal sealed class DesktopGame : IDisposable
     public int Run()
     {
         try { script = options.InputScript == null ? null : InputScript.Load(options.InputScript); }
-        catch (Exception e) when (e is IOException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             Console.Error.WriteLine($"Cannot use the input script: {e.Message}");
             return 2;
@@ -54,6 +54,7 @@ internal sealed class DesktopGame : IDisposable
             previous = start;
 
             PollInput();
+            engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
             engine.Step(dt);
             Draw();
             frames++;
@@ -99,9 +100,10 @@ internal sealed class DesktopGame : IDisposable
             Verbose = options.Verbose,
             Catalog = SceneCatalogue.Create(),
         });
-        Directory.CreateDirectory(engine.DataFolder);
-        // raylib's own capture key writes into the working directory; keep it in the data folder.
-        Directory.SetCurrentDirectory(engine.DataFolder);
+        // raylib's own capture key writes into the working directory; keep it in the data folder. A data
+        // folder that cannot be made is the store's to report; the game plays on without it.
+        try { Directory.SetCurrentDirectory(engine.DataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { engine.Log.Warning($"Data folder {engine.DataFolder}: {e.Message}"); }
         engine.Display.FullScreen = options.FullScreen;
         if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
@@ -142,6 +144,7 @@ internal sealed class DesktopGame : IDisposable
         BeginDrawing();
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
     }
 

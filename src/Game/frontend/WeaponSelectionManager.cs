@@ -14,8 +14,8 @@ namespace CityRush.Game.Frontend;
 public sealed class WeaponSelectionManager : Behaviour
 {
     public const string NotEnoughCash = "You Don't Have Enough Cash To But ";
-    public const string MissionsScene = "Gameplay";
-    public const string ArenaScene = "Free_Gameplay";
+    public const string MissionsScene = SceneNames.Gameplay;
+    public const string ArenaScene = SceneNames.FreeGameplay;
     public const int PurchaseSound = 3;
     /// <summary>The step of the cash label when a purchase comes through <see cref="WeaponBuyed"/>.</summary>
     public const int RewardedPurchaseStep = 5000;

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.Fx;
 
@@ -7,7 +8,7 @@ public sealed class BehaviourAnime : Behaviour
 {
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Tag == "Bullet") MyDamage();
+        if (collision.Tag == Tags.Bullet) MyDamage();
     }
 
     public void MyDamage()

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.Fx;
 
@@ -12,7 +13,7 @@ public sealed class CombatDamage : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Enemy") || hit) return;
+        if (!other.CompareTag(Tags.Enemy) || hit) return;
         Debug.Log("IsEnemyRobot on Spinning");
         hit = true;
         Invoke(DelayHit, 1f);

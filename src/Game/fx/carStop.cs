@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.Fx;
 
@@ -7,7 +8,7 @@ public sealed class carStop : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var body = other.AttachedRigidbody;
         if (body != null) body.LinearDamping = 5f;
     }

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Game.OpenWorld;
@@ -9,7 +10,6 @@ namespace CityRush.Game.OpenWorld;
 /// </summary>
 public sealed class EnterExitController : Behaviour
 {
-    public const string PlayerTag = "Current_Player";
 
     private static readonly PerEngine<EnterExitController> First = new();
 
@@ -36,7 +36,7 @@ public sealed class EnterExitController : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var manager = OpenWorldManager.instance;
-        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(PlayerTag)) return;
+        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(Tags.CurrentPlayer)) return;
         manager.currentControllerReference = this;
         manager.AllowEntrance(RideId);
     }
@@ -44,7 +44,7 @@ public sealed class EnterExitController : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         var manager = OpenWorldManager.instance;
-        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(PlayerTag)) return;
+        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(Tags.CurrentPlayer)) return;
         manager.DeclineEntrance();
     }
 }

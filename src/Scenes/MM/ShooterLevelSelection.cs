@@ -50,8 +50,9 @@ public static class ShooterLevelSelection
         var brief = Widgets.Panel(screen.Transform, "Brief", UiTheme.Panel).At(UiAnchor.Bottom, new Vector2(width, 128), new Vector2(0, 96));
         Widgets.Label(brief.Transform, "Caption", "OBJECTIVE", UiTheme.Small, TextAnchor.UpperLeft, UiTheme.Accent, bold: true).Fill(22, 90, 260, 12);
         handler.missionObjective = Widgets.Label(brief.Transform, "Objective", "", UiTheme.Body - 2, TextAnchor.UpperLeft).Fill(22, 12, 270, 40);
-        MainMenuScene.WithIcon(Widgets.Button(brief.Transform, "Play", "PLAY", clicks.With(() => helper.TriggerSceneByName(ModeTiles.WeaponShopScene), MenuClicks.Confirm),
-            ButtonStyle.Accent, Key.Enter).At(UiAnchor.Right, new Vector2(230, 72), new Vector2(-22, 0)), UiIcons.Play, UiTheme.TextOnAccent);
+        var play = Widgets.Button(brief.Transform, "Play", "PLAY", UiIcons.Play, UiTheme.TextOnAccent,
+            clicks.With(() => helper.TriggerSceneByName(SceneNames.WeaponSelection), MenuClicks.Confirm), ButtonStyle.Accent);
+        play.At(UiAnchor.Right, new Vector2(230, 72), new Vector2(-22, 0)).Hotkey = Key.Enter;
 
         var missions = canvas.Find("MainMenuPanel/ModeTiles/Missions/Play")?.GetComponent<Button>();
         if (missions != null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
@@ -13,7 +14,8 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class OpenWorldRides
 {
-    public const int EntryLayer = 8;
+    /// <summary>The supercar comes after the always-owned city cars.</summary>
+    public const int SupercarId = OpenWorldManager.OwnedCarCount;
     public const int SupercarPrice = 7500;
     public static readonly int[] BikePrices = [1500, 2500, 4000];
     public static readonly int[] HorsePrices = [1000, 2000, 3000];
@@ -31,8 +33,8 @@ public static class OpenWorldRides
     public static Transform Build(OpenWorldManager m)
     {
         var root = new GameObject("Rides").Transform;
-        var cars = new CarController?[22];
-        for (int id = 0; id < 22; id++) cars[id] = Car(root, id);
+        var cars = new CarController?[SupercarId + 1];
+        for (int id = 0; id <= SupercarId; id++) cars[id] = Car(root, id);
         m.PlayerCars = cars;
         m.PlayerBikes = Enumerable.Range(0, 3).Select(i => Bike(root, i)).ToArray();
         var horses = Enumerable.Range(0, 3).Select(i => Horse(root, i)).ToArray();
@@ -45,7 +47,7 @@ public static class OpenWorldRides
     public static (Vector3 Position, float Yaw) CarSpot(int id)
     {
         if (id == 0) return (ParkingSpot(4, true, Line(4) + 26f, false), KerbHeading(true, false));
-        if (id == 21) return (ParkingSpot(4, true, Line(4) + 40f, false), KerbHeading(true, false));
+        if (id == SupercarId) return (ParkingSpot(4, true, Line(4) + 40f, false), KerbHeading(true, false));
         int line = 1 + (id * 3) % 7;
         bool alongZ = id % 2 == 0;
         int block = (id * 5) % 8;
@@ -64,11 +66,11 @@ public static class OpenWorldRides
             5 when id > 10 => CarModel.Rickshaw(),
             _ => CarModel.Sedan(),
         };
-        model.BodyColor = id == 21 ? Color.FromHex(0xC81E2A) : Paints[id % Paints.Length];
+        model.BodyColor = id == SupercarId ? Color.FromHex(0xC81E2A) : Paints[id % Paints.Length];
         var (at, yaw) = CarSpot(id);
-        var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == 21 ? "Supercar" : $"Car {id} {model.Name}");
+        var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == SupercarId ? "Supercar" : $"Car {id} {model.Name}");
         go.Transform.SetParent(parent, true);
-        go.Tag = checkPointRamp.CarTag;
+        go.Tag = Tags.Car;
         var car = go.GetComponent<CarController>()!;
         Park(car, go);
         go.AddComponent<PickupHandler>().Enabled = false;
@@ -77,7 +79,7 @@ public static class OpenWorldRides
         events.Enabled = false;
         events.onEnableEvent.AddListener(() => Radio(false));
         events.onDisableEvent.AddListener(() => Radio(true));
-        Entry(go.Transform, PlayerVehicleType.Car, id, id == 21 ? SupercarPrice : 0, new Vector3(6, 3, 8));
+        Entry(go.Transform, PlayerVehicleType.Car, id, id == SupercarId ? SupercarPrice : 0, new Vector3(6, 3, 8));
         return car;
     }
 
@@ -137,7 +139,7 @@ public static class OpenWorldRides
     /// <summary>The trigger round a ride, its exit pose on the left and a glowing marker overhead (child 0).</summary>
     private static void Entry(Transform ride, PlayerVehicleType type, int id, int price, Vector3 size)
     {
-        var go = new GameObject("Entry Point") { Layer = EntryLayer };
+        var go = new GameObject("Entry Point") { Layer = Layers.RideEntry };
         go.Transform.SetParent(ride, false);
         var marker = RideMarker(go.Transform, price > 0 ? UiMarkerColor.ForSale : UiMarkerColor.Owned);
         marker.Transform.LocalPosition = new Vector3(0, size.Y + 0.6f, 0);
@@ -168,7 +170,7 @@ public static class OpenWorldRides
         arrow.Transform.SetParent(marker.Transform, false);
         arrow.Transform.LocalRotation = Quat.Euler(180, 0, 0);
         arrow.AddComponent<MeshFilter>().Mesh = MarkerMesh;
-        arrow.AddComponent<MeshRenderer>().SharedMaterial = new Material(color, "Ride Marker") { Shader = "Unlit" };
+        arrow.AddComponent<MeshRenderer>().SharedMaterial = new Material(color, "Ride Marker") { Shader = ShaderNames.Unlit };
         var spin = marker.AddComponent<ConstantMotion>();
         spin.AngularVelocity = new Vector3(0, 90, 0);
         return marker;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Ads;
 using CityRush.Game.Fx;
 using CityRush.Game.OpenWorld;
 using CityRush.Scenes.Ui;
@@ -143,8 +144,8 @@ public static class OpenWorldShops
             Widgets.Image(locked.Transform, "Icon", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Center, new Vector2(80, 80), new Vector2(0, 60));
             Widgets.Label(locked.Transform, "Hint", OpenWorldLighting.SkyNames[n], UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.TextMuted, bold: true).At(UiAnchor.Center, new Vector2(260, 30), new Vector2(0, -10));
             // Unlocked by a rewarded advertisement.
-            Widgets.Button(locked.Transform, "Unlock", "WATCH AD", null, ButtonStyle.Success, Key.None, UiTheme.Small)
-                .At(UiAnchor.Bottom, new Vector2(170, 50), new Vector2(0, 50));
+            RewardedButtons.Make(Widgets.Button(locked.Transform, "Unlock", "WATCH AD", null, ButtonStyle.Success, Key.None, UiTheme.Small)
+                .At(UiAnchor.Bottom, new Vector2(170, 50), new Vector2(0, 50)), RewardedVideoAds.FirstSkyFlag + n);
             m.SkyBox1[n] = preview.GameObject;
             m.SkyLock[n] = locked.GameObject;
             // The clear day is free; the others wait for their unlock.

@@ -36,8 +36,8 @@ public static class ShopPanels
         var price = Actions(side.Transform, shop, Sfx);
         view.PriceLabels = [price, grenadePrice];
 
-        MainMenuScene.WithIcon(Widgets.Button(canvas, "Battle", "BATTLE", Sfx(0, shop.BtnBattle), ButtonStyle.Accent, Key.Enter, UiTheme.Heading - 4)
-            .At(UiAnchor.BottomRight, new Vector2(SideWidth, 68), new Vector2(-20, 12)), UiIcons.Play, UiTheme.TextOnAccent);
+        var battle = Widgets.Button(canvas, "Battle", "BATTLE", UiIcons.Play, UiTheme.TextOnAccent, Sfx(0, shop.BtnBattle), ButtonStyle.Accent);
+        battle.At(UiAnchor.BottomRight, new Vector2(SideWidth, 68), new Vector2(-20, 12)).Hotkey = Key.Enter;
         Widgets.Label(canvas, "Hint", "Pick an entry to inspect it  ·  buy with cash  ·  equip the gun you take into battle",
                 UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted)
             .At(UiAnchor.Bottom, new Vector2(460, 60), new Vector2(-14, 18));

@@ -12,9 +12,7 @@ namespace CityRush.Scenes.WeaponSelection;
 /// </summary>
 public static class WeaponSelectionScene
 {
-    public const string Name = "WeaponSelection";
-    public const int BuildIndex = 7;
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.MM;
 
     public static void Build()
     {
