@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Scenes.Art;
 using static CityRush.Scenes.Art.DioramaLook;
 
@@ -28,15 +29,54 @@ public static class ShopShowroom
         Room(root.Transform);
         Camera(root.Transform);
         var tables = new GameObject[ShopCatalogue.Entries.Length];
-        tables[0] = Table(root.Transform, "Grenade", t => Scaled(GunModels.BuildGrenade(t, "GrenadeModel"), 2.6f, V(0, 0.17f, 0)));
+        tables[0] = Table(root.Transform, "Grenade", t => Scaled(Grenade(t), 2.6f, V(0, 0.17f, 0)));
         for (int k = 1; k < tables.Length; k++)
         {
-            var shape = GunModels.Guns[k - 1];
-            float length = shape.Receiver + shape.Barrel + 0.3f;
-            float scale = Math.Clamp(1.25f / length, 0.8f, 2.4f);
-            tables[k] = Table(root.Transform, "Weapon" + k, t => Scaled(GunModels.Build(t, "Model", shape), scale, V(0, 0.24f, 0)));
+            var gun = GunCatalog.ShopGuns[k - 1];
+            tables[k] = Table(root.Transform, "Weapon" + k, t =>
+            {
+                var model = GunModelBuilder.Build(gun);
+                model.Transform.SetParent(t, false);
+                var size = Bounds(model);
+                float scale = Math.Clamp(1.1f / Math.Max(0.2f, size.Size.Z), 1.2f, 3.2f);
+                Scaled(model, scale, V(0, 0.06f - size.Min.Y * scale, 0) - Vector3.Transform(V(0, 0, size.Center.Z * scale), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)));
+            });
         }
         return tables;
+    }
+
+    /// <summary>The model's extent in its own space, from its meshes.</summary>
+    private static Bounds Bounds(GameObject model)
+    {
+        Bounds? all = null;
+        foreach (var filter in model.GetComponentsInChildren<MeshFilter>())
+        {
+            if (filter.Mesh == null) continue;
+            var local = filter.Mesh.Bounds;
+            var offset = filter.Transform.LocalPosition;
+            var b = new Bounds(local.Center + offset, local.Size);
+            if (all is not { } a) { all = b; continue; }
+            a.Encapsulate(b.Min);
+            a.Encapsulate(b.Max);
+            all = a;
+        }
+        return all ?? new Bounds(Vector3.Zero, Vector3.One * 0.3f);
+    }
+
+    /// <summary>A round hand grenade with its lever and pin ring.</summary>
+    private static GameObject Grenade(Transform parent)
+    {
+        var olive = Color.FromHex(0x5B6B3A);
+        var steel = Color.FromHex(0x3A3D45);
+        var b = new DioramaBatch();
+        b.Sphere(Flat, V(0, 0, 0), V(0.11f, 0.13f, 0.11f), olive);
+        for (int i = -1; i <= 1; i++)
+            b.Cylinder(Flat, V(0, i * 0.035f, 0), V(0.112f - MathF.Abs(i) * 0.012f, 0.006f, 0.112f - MathF.Abs(i) * 0.012f), Color.FromHex(0x2F3A2E));
+        b.Cylinder(Flat, V(0, 0.075f, 0), V(0.04f, 0.03f, 0.04f), steel);
+        b.Box(Flat, V(0, 0.06f, -0.04f), V(0.02f, 0.012f, 0.08f), steel);
+        b.Box(Flat, V(0, 0.02f, -0.075f), V(0.02f, 0.08f, 0.01f), steel);
+        b.Wheel(Flat, V(0.035f, 0.075f, 0.02f), 0.03f, 0.005f, Color.FromHex(0xC9CDD4));
+        return b.BakeModel(parent, "GrenadeModel");
     }
 
     private static GameObject Scaled(GameObject model, float scale, Vector3 lift)
