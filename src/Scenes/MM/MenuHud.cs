@@ -62,7 +62,7 @@ public static class MenuHud
         return new ProfileBadgeView(avatars, flags, name, age);
     }
 
-    private static Text Balance(Transform header, string name, Sprite icon, Vector2 offset, float width)
+    public static Text Balance(Transform header, string name, Sprite icon, Vector2 offset, float width)
     {
         var pill = Widgets.Panel(header, name, UiTheme.PanelSolid.WithAlpha(0.8f)).At(UiAnchor.TopRight, new Vector2(width, 52), offset);
         Widgets.Image(pill.Transform, "Icon", icon).At(UiAnchor.Left, new Vector2(44, 44), new Vector2(6, 0));
