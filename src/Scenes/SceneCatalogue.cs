@@ -6,6 +6,7 @@ using CityRush.Scenes.KitTest;
 using CityRush.Scenes.MM;
 using CityRush.Scenes.OpenWorld;
 using CityRush.Scenes.Splash;
+using CityRush.Scenes.WeaponSelection;
 
 namespace CityRush.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneCatalogue
         catalog.Add(SceneNames.BuildIndex.Splash, SceneNames.Splash, SplashScene.Build);
         catalog.Add(SceneNames.BuildIndex.MM, SceneNames.MM, MainMenuScene.Build);
         catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
+        catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
         // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);

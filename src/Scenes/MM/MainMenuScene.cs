@@ -26,6 +26,7 @@ public static class MainMenuScene
         var menu = Widgets.Group(canvas.Transform, "MainMenuPanel").Fill();
         var header = MenuHud.Header(menu.Transform, helper, out var badge);
         ModeTiles.Build(menu.Transform, helper, climb, clicks);
+        ShooterLevelSelection.Build(canvas.Transform, menu.GameObject, helper, clicks);
         MenuHud.Corners(menu.Transform, helper, clicks);
         var spin = SpinWheelPanel.Build(header, clicks);
         var showMenu = ShowMenuAgain(canvas.Transform, backdrop);
