@@ -67,7 +67,7 @@ internal static class CombatTestWorld
     {
         var board = new Material(Color.White, "Target") { MainTexture = TextureGenerator.Checkers(8, 8, Color.FromHex(0xD9603B), Color.White, 2) };
         var post = new Material(Color.FromHex(0x5A4632), "Post");
-        Solid("Firing Line", new Vector3(-30, 0.5f, -17), new Vector3(14, 1f, 0.5f), new Material(Concrete, "Bench"));
+        Solid("Firing Line", new Vector3(-30, 0.01f, -18.5f), new Vector3(14, 0.02f, 0.3f), new Material(Color.White, "Firing Line"));
         foreach (float distance in new[] { 10f, 25f, 50f })
         for (int lane = -1; lane <= 1; lane++)
         {
@@ -76,7 +76,6 @@ internal static class CombatTestWorld
             var target = Solid($"Target {distance:0} m", at + new Vector3(0, 1.7f, 0), new Vector3(1.1f, 1.1f, 0.1f), board);
             var health = target.AddComponent<CharacterHealth>();
             health.MaxHealth = health.Health = 1000000f;
-            Label(at + new Vector3(0, 2.6f, 0), $"{distance:0} m");
         }
     }
 
@@ -102,14 +101,6 @@ internal static class CombatTestWorld
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         go.AddComponent<BoxCollider>().Size = size;
         return go;
-    }
-
-    static void Label(Vector3 at, string text)
-    {
-        var go = new GameObject("Range Sign");
-        go.Transform.Position = at;
-        go.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Box(new Vector3(0.8f, 0.3f, 0.05f));
-        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(Color.FromHex(0x2E2B2A), "Sign " + text);
     }
 
     public static void Help(Transform canvas)
