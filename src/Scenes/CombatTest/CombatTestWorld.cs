@@ -79,20 +79,6 @@ internal static class CombatTestWorld
         }
     }
 
-    /// <summary>One of each enemy kind, plus two more riflemen, spread over the yard.</summary>
-    public static void Wave()
-    {
-        Spawn(FighterKind.Assault, new Vector3(30, 0, 30), 200);
-        Spawn(FighterKind.Assault, new Vector3(38, 0, 22), 210);
-        Spawn(FighterKind.Assault, new Vector3(26, 0, 14), 220);
-        Spawn(FighterKind.Combat, new Vector3(40, 0, 4), 250);
-        Spawn(FighterKind.Melee, new Vector3(14, 0, 26), 200);
-        Spawn(FighterKind.Fist, new Vector3(8, 0, 4), 240);
-        Spawn(FighterKind.Sniper, new Vector3(46, 0, 36), 225);
-    }
-
-    static void Spawn(FighterKind kind, Vector3 at, float yaw) => FighterBuilder.Spawn(kind, at, Quat.Euler(0, yaw, 0));
-
     static GameObject Solid(string name, Vector3 centre, Vector3 size, Material material)
     {
         var go = new GameObject(name);
