@@ -7,6 +7,7 @@ using CityRush.Desktop.Ui;
 using CityRush.Engine;
 using CityRush.Kits.Ads;
 using CityRush.Scenes;
+using CityRush.Scenes.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -112,7 +113,12 @@ internal sealed class DesktopGame : IDisposable
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
         try
         {
-            if (options.Scene != null) engine.Scenes.LoadNow(options.Scene);
+            if (options.Scene != null)
+            {
+                engine.Scenes.LoadNow(options.Scene);
+                // A scene opened by name skips the consent scene that sets the house ads up.
+                if (!options.NoAds && AdsManager.Instance == null) HouseAds.Build();
+            }
             else if (engine.Scenes.Catalog.TryGet(0, out _)) engine.Scenes.LoadNow(0);
             else engine.Log.Warning("The scene catalogue has no scene at build index 0.");
         }

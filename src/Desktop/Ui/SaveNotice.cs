@@ -19,8 +19,7 @@ internal static class SaveNotice
         if (notice == null) return;
         float scale = MathF.Max(0.6f, screenHeight / 720f);
         int px = (int)MathF.Round(17 * scale);
-        var font = fonts.Get(px, bold: true);
-        float textWidth = TextLayout.Measure(font, notice, px);
+        float textWidth = fonts.Measure(notice, px, bold: true);
         float badge = px * 1.3f, pad = px * 0.8f;
         float width = MathF.Min(screenWidth - 16, textWidth + badge + pad * 3);
         float height = px * 2.1f;
@@ -29,8 +28,8 @@ internal static class SaveNotice
         DrawRectangleRoundedLinesEx(box, 0.45f, 8, MathF.Max(1, 1.5f * scale), Edge);
         var centre = new Vector2(box.X + pad + badge / 2, box.Y + height / 2);
         DrawCircleV(centre, badge / 2, Edge);
-        var mark = TextLayout.Measure(font, "!", px);
-        DrawTextEx(font, "!", new Vector2(MathF.Round(centre.X - mark / 2), MathF.Round(centre.Y - px / 2f)), px, 0, Panel);
-        DrawTextEx(font, notice, new Vector2(MathF.Round(box.X + pad * 2 + badge), MathF.Round(centre.Y - px / 2f)), px, 0, Ink);
+        var mark = fonts.Measure("!", px, bold: true);
+        fonts.Draw("!", new Vector2(MathF.Round(centre.X - mark / 2), MathF.Round(centre.Y - px / 2f)), px, true, Panel);
+        fonts.Draw(notice, new Vector2(MathF.Round(box.X + pad * 2 + badge), MathF.Round(centre.Y - px / 2f)), px, true, Ink);
     }
 }

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.GoUp;
 using CityRush.Game.OpenWorld;
 using CityRush.Game.State;
 using CityRush.Kits.Ads;
@@ -78,5 +79,7 @@ public sealed class RewardedVideoAds : Behaviour, IRewardedAdTarget
         }
         foreach (int flag in (int[])[CashFlag, SkinFlag, RideFlag, 4, 5, 6]) flags[flag] = false;
         if (Index is CashKindA or CashKindB) CashBalance.Add(1000);
+        if (Index == ClimbRespawnKind) GameManagerGoUP.Instance?.Respawn();
+        if (Index == ClimbSkipKind) GameManagerGoUP.Instance?.teleport();
     }
 }

@@ -19,6 +19,8 @@ public sealed class EnterExitController : Behaviour
     public int carId, bikeId, horseId;
     public int price;
     public PlayerVehicleType driveType;
+    /// <summary>The ride this entry point belongs to: what getting in and out switches.</summary>
+    public Ride? ride;
 
     protected override void Awake()
     {
@@ -31,6 +33,15 @@ public sealed class EnterExitController : Behaviour
         PlayerVehicleType.Car => carId,
         PlayerVehicleType.Bike => bikeId,
         _ => horseId,
+    };
+
+    /// <summary>The controller root that is live while this ride is ridden.</summary>
+    public PlayerControllsType Controls => driveType switch
+    {
+        PlayerVehicleType.Car => PlayerControllsType.RccController,
+        PlayerVehicleType.Bike => PlayerControllsType.BikeController,
+        PlayerVehicleType.Horse => PlayerControllsType.HorseController,
+        _ => PlayerControllsType.DroneController,
     };
 
     protected override void OnTriggerEnter(Collider other)

@@ -51,7 +51,7 @@ public sealed class Gun : Behaviour
     /// <summary>Extra spread the holder adds (blind fire, a fighter's nerves), degrees.</summary>
     [NonSerialized] public float ExtraSpread;
 
-    [NonSerialized] float cooldown, bloom, reloadLeft, recoil;
+    [NonSerialized] float cooldown, bloom, reloadLeft, recoil, sinceShot;
     [NonSerialized] bool wasHeld, filled;
 
     /// <summary>Raised for every shot (not for each pellet).</summary>
@@ -132,7 +132,9 @@ public sealed class Gun : Behaviour
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        bloom = MathF.Max(0f, bloom - Data.SpreadRecovery * dt);
+        // The bloom settles once the gun has stopped firing for a moment.
+        sinceShot += dt;
+        if (sinceShot > Data.ShotInterval * 1.5f + 0.05f) bloom = MathF.Max(0f, bloom - Data.SpreadRecovery * dt);
         if (IsReloading)
         {
             reloadLeft -= dt;
@@ -183,6 +185,7 @@ public sealed class Gun : Behaviour
             else HitScan(aim.Origin, direction, muzzle.Position, source);
         }
         bloom = MathF.Min(bloom + Data.SpreadPerShot, Data.MaxSpread);
+        sinceShot = 0f;
         recoil += Data.Recoil;
         if (Audio != null) Audio.PlayOneShot(CombatSounds.Shot(Data.Sound), 0.9f);
         if (Effects) CombatEffects.Current.MuzzleFlash(muzzle, Data.Shape);

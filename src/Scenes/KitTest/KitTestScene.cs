@@ -29,6 +29,7 @@ public static class KitTestScene
         var driver = new GameObject("Kit Test").AddComponent<KitTestDriver>();
         driver.Player = player.GetComponent<OnFootController>();
         driver.Rides.AddRange(rides);
+        driver.CameraRig = camera;
         driver.OrbitCamera = camera.GetComponent<OrbitCamera>();
         driver.CarCamera = camera.GetComponent<CarCamera>();
         driver.BikeCamera = camera.GetComponent<MotorbikeCamera>();

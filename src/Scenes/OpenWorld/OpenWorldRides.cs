@@ -71,16 +71,18 @@ public static class OpenWorldRides
         var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == SupercarId ? "Supercar" : $"Car {id} {model.Name}");
         go.Transform.SetParent(parent, true);
         go.Tag = Tags.Car;
-        var car = go.GetComponent<CarController>()!;
-        Park(car, go);
-        go.AddComponent<PickupHandler>().Enabled = false;
+        var ride = go.AddComponent<CarRide>();
+        var pickups = go.AddComponent<PickupHandler>();
+        pickups.Enabled = false;
         // Driving turns the radio on; getting out brings the city's music back.
         var events = go.AddComponent<OnEnableDisable>();
         events.Enabled = false;
         events.onEnableEvent.AddListener(() => Radio(false));
         events.onDisableEvent.AddListener(() => Radio(true));
-        Entry(go.Transform, PlayerVehicleType.Car, id, id == SupercarId ? SupercarPrice : 0, new Vector3(6, 3, 8));
-        return car;
+        ride.RiddenOnly.AddRange([pickups, events]);
+        ride.Park();
+        Entry(ride, PlayerVehicleType.Car, id, id == SupercarId ? SupercarPrice : 0, new Vector3(6, 3, 8));
+        return go.GetComponent<CarController>()!;
     }
 
     private static MotorbikeController Bike(Transform parent, int id)
@@ -91,14 +93,17 @@ public static class OpenWorldRides
         var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}");
         go.Transform.SetParent(parent, true);
         var bike = go.GetComponent<MotorbikeController>()!;
-        Park(bike, go);
-        go.AddComponent<PickupHandler>().Enabled = false;
+        var ride = go.AddComponent<MotorbikeRide>();
+        var pickups = go.AddComponent<PickupHandler>();
+        pickups.Enabled = false;
+        ride.RiddenOnly.Add(pickups);
+        ride.Park();
         if (bike.Rider != null)
         {
             var seat = go.AddComponent<RiderSeat>();
             (seat.Controller, seat.Rider) = (bike, bike.Rider.GameObject);
         }
-        Entry(go.Transform, PlayerVehicleType.Bike, id, BikePrices[id], new Vector3(4, 3, 5));
+        Entry(ride, PlayerVehicleType.Bike, id, BikePrices[id], new Vector3(4, 3, 5));
         return bike;
     }
 
@@ -110,17 +115,14 @@ public static class OpenWorldRides
         var coats = new[] { Color.FromHex(0x8A5A33), Color.FromHex(0xE8DCC8), Color.FromHex(0x2E2220) };
         var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}");
         go.Transform.SetParent(parent, true);
-        var horse = go.GetComponent<ThirdPersonCharacter>()!;
-        horse.Enabled = false;
-        var input = go.GetComponent<ThirdPersonUserControl>();
-        if (input != null) input.Enabled = false;
-        var body = go.GetComponent<Rigidbody>();
-        if (body != null) body.IsKinematic = true;
+        var ride = go.AddComponent<HorseRide>();
         go.AddComponent<PickupHandler>();
         var camera = HorseModelBuilder.BuildFollowCamera(go.Transform, $"Horse Camera {id}");
         camera.Transform.SetParent(parent, true);
-        Entry(go.Transform, PlayerVehicleType.Horse, id, HorsePrices[id], new Vector3(4, 3, 5));
-        return (horse, camera);
+        ride.OwnCamera = camera;
+        ride.Park();
+        Entry(ride, PlayerVehicleType.Horse, id, HorsePrices[id], new Vector3(4, 3, 5));
+        return (go.GetComponent<ThirdPersonCharacter>()!, camera);
     }
 
     private static void Radio(bool musicInstead)
@@ -129,18 +131,11 @@ public static class OpenWorldRides
         if (sound != null) sound.TriggerInGameCarSong(musicInstead);
     }
 
-    private static void Park(Behaviour controller, GameObject ride)
-    {
-        controller.Enabled = false;
-        var body = ride.GetComponent<Rigidbody>();
-        if (body != null) body.IsKinematic = true;
-    }
-
     /// <summary>The trigger round a ride, its exit pose on the left and a glowing marker overhead (child 0).</summary>
-    private static void Entry(Transform ride, PlayerVehicleType type, int id, int price, Vector3 size)
+    private static void Entry(Ride ride, PlayerVehicleType type, int id, int price, Vector3 size)
     {
         var go = new GameObject("Entry Point") { Layer = Layers.RideEntry };
-        go.Transform.SetParent(ride, false);
+        go.Transform.SetParent(ride.Transform, false);
         var marker = RideMarker(go.Transform, price > 0 ? UiMarkerColor.ForSale : UiMarkerColor.Owned);
         marker.Transform.LocalPosition = new Vector3(0, size.Y + 0.6f, 0);
         var exit = new GameObject("Exit");
@@ -154,6 +149,8 @@ public static class OpenWorldRides
         entry.driveType = type;
         entry.price = price;
         entry.ExitPlayerTransform = exit.Transform;
+        entry.ride = ride;
+        ride.ExitPose = exit.Transform;
         switch (type)
         {
             case PlayerVehicleType.Car: entry.carId = id; break;

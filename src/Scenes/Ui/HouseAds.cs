@@ -16,12 +16,15 @@ public static class HouseAds
     public static AdsManager Build()
     {
         var canvas = Widgets.Canvas("AdsManager", SortingOrder);
+        // Built switched off, so the facade wakes with its panels in place wherever it is built.
+        canvas.GameObject.SetActive(false);
         var ads = canvas.GameObject.AddComponent<AdsManager>();
         ads.BannerStrip = Banner(canvas.Transform);
         ads.BannerBuilder = view => BigBannerPanel(canvas.Transform, view);
         canvas.GameObject.AddComponent<BigBanner1>();
         ads.BigBanner2 = canvas.GameObject.AddComponent<BigBanner2>();
         BuildFullScreen(canvas.Transform, ads);
+        canvas.GameObject.SetActive(true);
         return ads;
     }
 

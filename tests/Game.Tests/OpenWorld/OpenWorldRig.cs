@@ -117,6 +117,7 @@ public sealed class OpenWorldRig : IDisposable
         m.Drone_Player.AddComponent<Rigidbody>().IsKinematic = true;
         m.Drone_Player.Transform.SetParent(m.ary_MainControllers[4]!.Transform);
         m.rccCamera = new GameObject("Car Camera").AddComponent<CarCamera>();
+        m.rccCamera.Transform.SetParent(m.ary_MainControllers[1]!.Transform);
         m.rampMissions = [Hidden("Ramp Courses")];
         BuildRides();
         BuildMissions();
@@ -142,6 +143,7 @@ public sealed class OpenWorldRig : IDisposable
         HorseRig.AddComponent<Camera>().Enabled = false;
         HorseRig.AddComponent<AudioListener>().Enabled = false;
         m.horseCamera = [null, HorseRig];
+        HorseEntry.ride!.OwnCamera = HorseRig;
     }
 
     private (T ride, EnterExitController entry) Ride<T>(string name, PlayerVehicleType type, int id, int price, Vector3 at)
@@ -155,7 +157,15 @@ public sealed class OpenWorldRig : IDisposable
         root.AddComponent<BoxCollider>();
         var ride = root.AddComponent<T>();
         ride.Enabled = false;
-        root.AddComponent<PickupHandler>().Enabled = false;
+        var pickups = root.AddComponent<PickupHandler>();
+        pickups.Enabled = false;
+        Ride contract = type switch
+        {
+            PlayerVehicleType.Car => root.AddComponent<CarRide>(),
+            PlayerVehicleType.Bike => root.AddComponent<MotorbikeRide>(),
+            _ => root.AddComponent<HorseRide>(),
+        };
+        if (type != PlayerVehicleType.Horse) contract.RiddenOnly.Add(pickups);
         var point = new GameObject(name + " Entry");
         point.Transform.SetParent(root.Transform, false);
         var entry = point.AddComponent<EnterExitController>();
@@ -171,6 +181,7 @@ public sealed class OpenWorldRig : IDisposable
         exit.Transform.SetParent(point.Transform, false);
         exit.Transform.LocalPosition = new Vector3(-2, 0, 0);
         entry.ExitPlayerTransform = exit.Transform;
+        (entry.ride, contract.ExitPose) = (contract, exit.Transform);
         return (ride, entry);
     }
 
