@@ -52,4 +52,40 @@ public class RideFaultTests
         w.Host.RunFor(1f);
         Assert.True(w.Player.Position.Y < 1.5f, $"the rider got off at {w.Player.Position}");
     }
+
+    [Fact]
+    public void A_horse_is_mounted_by_its_own_prompt_and_left_clear_of_a_wall_with_the_camera_behind()
+    {
+        using var w = OwnAll();
+        var m = w.Manager;
+        var horse = m.PlayerHorses[0]!;
+        // A wall a hand's breadth from the horse's left flank, where the rider steps off.
+        var left = -horse.Transform.Right;
+        var wall = new GameObject("Test Wall");
+        wall.Transform.SetPositionAndRotation(horse.Transform.Position + left * 1.9f + Vector3.UnitY * 3f, horse.Transform.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 6f, 12f);
+        w.Host.Step();
+        m.currentControllerReference = horse.GetComponentInChildren<EnterExitController>();
+        m.AllowEntrance(0);
+        w.Host.Step();
+        var prompt = m.btn_enterCar!;
+        Assert.Equal("MOUNT   [E]", prompt.GetComponentInChildren<Text>()!.Value);
+        var hints = m.ary_MainControllers[0]!.GetComponentsInChildren<Image>().Where(i => i.GameObject.Name == "Key Hints").ToList();
+        Assert.NotEmpty(hints);
+        foreach (var strip in hints)
+            Assert.False(strip.RectTransform!.GetWorldRect().Overlaps(prompt.GetComponent<RectTransform>()!.GetWorldRect()), "the prompt covers the key hints");
+        w.Press(Key.E);
+        Assert.Equal(PlayerControllsType.HorseController, m.currentPlayerControllsType);
+        Assert.Equal("DISMOUNT   [E]", m.btn_exitCar!.GetComponentInChildren<Text>()!.Value);
+        w.Host.RunFor(1f);
+        w.Press(Key.E);
+        w.Host.RunFor(1.5f);
+
+        var solid = Physics.OverlapSphere(w.Player.Position + Vector3.UnitY, 0.35f, Physics.AllLayers, QueryTriggerInteraction.Ignore)
+            .Where(c => !c.Transform.IsChildOf(w.Player)).Select(c => c.GameObject.Name).ToList();
+        Assert.True(solid.Count == 0, $"the player got off into {string.Join(", ", solid)} at {w.Player.Position}");
+        var camera = m.ary_MainControllers[0]!.GetComponentInChildren<Camera>()!.Transform;
+        float back = Vector3.Distance(camera.Position, w.Player.Position + Vector3.UnitY * 1.6f);
+        Assert.True(back > 3f, $"the camera is {back} m from the player's head");
+    }
 }
