@@ -34,12 +34,18 @@ public sealed class PlayerSkins
     {
         Body = new Material(Color.White, "Player Shirt") { MainTexture = Bodies.Value[0] };
         Cap = new Material(Color.White, "Player Cap") { MainTexture = Caps.Value[0] };
+        Wear(player);
+    }
+
+    /// <summary>Dresses a body in the skin's shirt and cap; the rider of every bike and horse wears them too.</summary>
+    public void Wear(GameObject body)
+    {
         foreach (var part in new[] { "Hips/Spine", "Hips/Spine/Arm L", "Hips/Spine/Arm R" })
         {
-            var renderer = player.Transform.Find(part)?.GetComponent<MeshRenderer>();
+            var renderer = body.Transform.Find(part)?.GetComponent<MeshRenderer>();
             if (renderer != null) renderer.SharedMaterial = Body;
         }
-        var head = player.Transform.Find("Hips/Spine/Head") ?? player.Transform;
+        var head = body.Transform.Find("Hips/Spine/Head") ?? body.Transform;
         AddCap(head);
     }
 

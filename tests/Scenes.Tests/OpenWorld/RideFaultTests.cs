@@ -88,4 +88,25 @@ public class RideFaultTests
         float back = Vector3.Distance(camera.Position, w.Player.Position + Vector3.UnitY * 1.6f);
         Assert.True(back > 3f, $"the camera is {back} m from the player's head");
     }
+
+    [Fact]
+    public void Bikes_and_horses_are_ridden_by_the_player_in_the_worn_outfit()
+    {
+        using var w = OwnAll();
+        var m = w.Manager;
+        var wardrobe = EngineObject.FindObjectOfType<Wardrobe>(includeInactive: true)!;
+        var riders = m.PlayerBikes.Select(b => b!.Rider!).Concat(m.PlayerHorses.Select(h => h!.Rider!)).ToList();
+        Assert.Equal(6, riders.Count);
+        T Part<T>(Transform body, string name) where T : Component
+            => body.GetComponentsInChildren<T>(includeInactive: true).First(c => c.GameObject.Name == name);
+        Color Skin(Transform body) => Part<MeshFilter>(body, "Head").Mesh!.Colors[0];
+        foreach (var rider in riders)
+        {
+            Assert.Same(wardrobe.MainMaterial, Part<MeshRenderer>(rider, "Spine").SharedMaterial);
+            Assert.Contains(rider.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.SharedMaterial == wardrobe.CapMaterial);
+            Assert.Equal(Skin(w.Player), Skin(rider));
+        }
+        wardrobe.ApplySkin(2);
+        Assert.Same(wardrobe.Skin[2], Part<MeshRenderer>(riders[0], "Spine").SharedMaterial!.MainTexture);
+    }
 }
