@@ -40,13 +40,13 @@ public sealed class PlayerSkins
     /// <summary>Dresses a body in the skin's shirt and cap; the rider of every bike and horse wears them too.</summary>
     public void Wear(GameObject body)
     {
-        foreach (var part in new[] { "Hips/Spine", "Hips/Spine/Arm L", "Hips/Spine/Arm R" })
+        var rig = HumanRig.Of(body);
+        foreach (var part in new[] { rig.Spine, rig.ArmL, rig.ArmR })
         {
-            var renderer = body.Transform.Find(part)?.GetComponent<MeshRenderer>();
+            var renderer = part?.GetComponent<MeshRenderer>();
             if (renderer != null) renderer.SharedMaterial = Body;
         }
-        var head = body.Transform.Find("Hips/Spine/Head") ?? body.Transform;
-        AddCap(head);
+        AddCap(rig.Head ?? body.Transform);
     }
 
     public Material Body { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
+using CityRush.Game.State;
 
 namespace CityRush.Scenes.Tests.OpenWorld;
 
@@ -18,12 +19,12 @@ public class MissionReplayTests
         var mission = m.GenericMissions[(int)kind];
         var level = MissionProgress.IsRampKind(kind) ? mission.levels[0] : mission.levels[m.currentLevelIndex];
         Assert.True(level.lvl_Obj!.ActiveSelf);
-        var finish = Live(level, PickupHandler.FinishTag);
+        var finish = Live(level, Tags.Finish);
         bool raced = kind is MissionTypes.Stunt or MissionTypes.RoofTop || MissionProgress.IsRampKind(kind);
         Assert.True(finish.Count == (raced ? 1 : 0), $"{level.lvl_Name} shows {finish.Count} finish lines");
         if (raced) w.DriveInto(finish[0].Position);
         else
-            foreach (var item in Live(level, PickupHandler.CollectorTag))
+            foreach (var item in Live(level, Tags.Collector))
             {
                 if (kind == MissionTypes.Drone) m.Drone_Player!.Transform.Position = item.Position;
                 else w.DriveInto(item.Position);
@@ -75,7 +76,7 @@ public class MissionReplayTests
         w.Accept(MissionTypes.RoofTop);
         Assert.False(m.pnl_miniMap.ActiveSelf);
         var level = m.GenericMissions[2].levels[0];
-        w.DriveInto(Live(level, PickupHandler.FinishTag)[0].Position);
+        w.DriveInto(Live(level, Tags.Finish)[0].Position);
         w.Host.RunFor(2.5f);
         w.Press(Key.Enter);
         Assert.False(m.pnl_discriptionScreen!.ActiveSelf);
@@ -100,7 +101,7 @@ public class MissionReplayTests
         var m = w.Manager;
         w.GetIntoCarZero();
         w.Accept(MissionTypes.Collection);
-        var gems = Live(m.GenericMissions[0].levels[0], PickupHandler.CollectorTag);
+        var gems = Live(m.GenericMissions[0].levels[0], Tags.Collector);
         for (int i = 0; i < OpenWorldManager.RespawnFromCount; i++) w.DriveInto(gems[i].Position);
         Assert.Equal(OpenWorldManager.RespawnFromCount, m.collectorCount);
 
