@@ -110,4 +110,41 @@ public class RideFaultTests
         wardrobe.ApplySkin(2);
         Assert.Same(wardrobe.Skin[2], Part<MeshRenderer>(riders[0], "Spine").SharedMaterial!.MainTexture);
     }
+
+    /// <summary>
+    /// A newcomer's drive of the first gem route with the keys only: the throttle held down, lifted while the
+    /// nose points well off the line, and full-lock steering towards the next gem; never the brake.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_drives_the_first_gem_route_with_the_keys_before_the_clock_runs_out()
+    {
+        using var w = new OpenWorldFixture(() => PlayerPrefs.SetInt("FirstTime", 1));
+        var m = w.Manager;
+        w.GetIntoCarZero();
+        w.Accept(MissionTypes.Collection);
+        w.Host.RunUntil(() => m.btn_discriptionOk!.GameObject.ActiveInHierarchy, 20f);
+        w.Press(Key.Enter);
+        var gems = m.GenericMissions[0].levels[0].lvl_Obj!.GetComponentsInChildren<Transform>()
+            .Where(t => t.CompareTag(Tags.Collector)).ToList();
+        var car = w.Car(m.currentCarId);
+        float started = Time.CurrentTime;
+        int aim = 0;
+        bool won = w.Host.RunUntil(() =>
+        {
+            if (m.levelCompleteScreen!.ActiveSelf) return true;
+            // Taken gems come back later; the driver keeps to the route's order.
+            while (aim < gems.Count - 1 && !gems[aim].GameObject.ActiveSelf) aim++;
+            var next = gems[aim];
+            var to = Vec3.Flat(next.Position - car.Transform.Position);
+            float angle = Vec3.SignedAngle(Vec3.Flat(car.Transform.Forward), to, Vector3.UnitY);
+            w.Input.SetKey(Key.D, angle > 3f);
+            w.Input.SetKey(Key.A, angle < -3f);
+            // Off the throttle while the nose is well off the line; the brake is left alone.
+            w.Input.SetKey(Key.W, MathF.Abs(angle) < 30f);
+            return false;
+        }, missionTimer.MissionLength);
+        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D }) w.Input.SetKey(key, false);
+        Assert.True(won && m.collectorCount == 10,
+            $"{m.collectorCount} gems in {Time.CurrentTime - started:F0} s; the car ended at {car.Transform.Position}");
+    }
 }
