@@ -208,7 +208,8 @@ public sealed class PrefStore : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return PrefFile.Describe(e);
+                // The notice names files by their names; the folder is in the log.
+                return PrefFile.Describe(e).Replace(Folder + Path.DirectorySeparatorChar, "");
             }
         }
     }
