@@ -38,7 +38,7 @@ public sealed class PrefStore : IDisposable
         _fs = fileSystem ?? DiskFileSystem.Instance;
         _file = new PrefFile(_fs, log);
         try { _fs.CreateFolder(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (PrefFile.IsDiskFault(e))
         {
             _log.Warning($"The save folder {folder} cannot be made ({PrefFile.Describe(e)}).");
         }
@@ -206,7 +206,9 @@ public sealed class PrefStore : IDisposable
                 _file.Write(json, MainPath, BackupPath);
                 return null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            // Whatever a write runs into is a failed save to report and retry, never the end of the game
+            // (this runs off the frame, where nothing else would catch it).
+            catch (Exception e)
             {
                 // The notice names files by their names; the folder is in the log.
                 return PrefFile.Describe(e).Replace(Folder + Path.DirectorySeparatorChar, "");
