@@ -58,20 +58,23 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(42, StoredCash());
     }
 
-    [Fact]
-    public void A_log_on_a_full_disk_stops_writing_the_file_keeps_its_lines_and_says_so_once()
+    [Theory]
+    [InlineData(FaultyFileSystem.Fault.DiskFull, "the disk is full")]
+    [InlineData(FaultyFileSystem.Fault.ReadOnly, "the disk is read-only")]
+    [InlineData(FaultyFileSystem.Fault.PermissionDenied, "permission denied")]
+    public void A_log_the_disk_refuses_stops_writing_the_file_keeps_its_lines_and_says_so_once(FaultyFileSystem.Fault fault, string reason)
     {
         Directory.CreateDirectory(_folder);
         using var log = new LogSink(_folder, false, _fs);
         log.Info("before");
         log.Flush();
-        _fs.Writes = FaultyFileSystem.Fault.DiskFull;
+        _fs.Writes = fault;
         for (int i = 0; i < 1500; i++) log.Info($"line {i}");
         log.Error("an error flushes at once");
         log.Flush();
 
         Assert.False(log.WritesToFile);
-        Assert.Single(log.Lines, l => l.Contains("can't be written (the disk is full)"));
+        Assert.Single(log.Lines, l => l.Contains($"can't be written ({reason})"));
         Assert.Equal("an error flushes at once", log.Lines[^1]);
         Assert.Contains("before", File.ReadAllText(Path.Combine(_folder, LogSink.FileName)));
     }
