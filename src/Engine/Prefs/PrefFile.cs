@@ -133,10 +133,12 @@ internal sealed class PrefFile
         return null;
     }
 
+    public static string TempPath(string main) => main + ".tmp";
+
     /// <summary>Writes the store atomically: a temporary file flushed to disk, renamed over the main file, whose old copy becomes the backup.</summary>
     public void Write(byte[] json, string main, string backup)
     {
-        var temp = main + ".tmp";
+        var temp = TempPath(main);
         _fs.WriteDurably(temp, json);
         _fs.Replace(temp, main, backup);
     }

@@ -187,14 +187,12 @@ public sealed class PrefStore : IDisposable
         _dueAt = _now + _retryDelay;
     }
 
-    // A folder or a pipe where the store or its backup belongs would fail every write; move it aside.
+    // A folder, a pipe or a device where the store, its backup or the temporary file belongs would fail
+    // every write; move it aside.
     private void ClearTheWay()
     {
-        foreach (var path in new[] { MainPath, BackupPath })
-        {
-            var kind = _fs.Probe(path);
-            if (kind is EntryKind.Folder or EntryKind.Other) _file.SetAside(path);
-        }
+        foreach (var path in new[] { MainPath, BackupPath, PrefFile.TempPath(MainPath) })
+            if (_fs.Probe(path) is EntryKind.Folder or EntryKind.Other) _file.SetAside(path);
     }
 
     private string? WriteFile(byte[] json)

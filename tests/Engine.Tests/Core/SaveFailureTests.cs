@@ -45,6 +45,29 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(705, StoredCash());
     }
 
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    public void A_folder_put_in_the_way_of_a_write_is_moved_aside_and_the_save_lands(string name)
+    {
+        using (var store = new PrefStore(_folder, new LogSink(null, false)))
+        {
+            store.SetInt("currentCash", 1);
+            store.Save();
+            var path = Path.Combine(_folder, name);
+            if (File.Exists(path)) File.Delete(path);
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+            store.SetInt("currentCash", 2);
+            Assert.True(store.Save());
+            Assert.True(store.Save());
+            Assert.Null(store.SaveProblem);
+            Assert.True(Directory.Exists(Path.Combine(_folder, name + ".corrupt", "inside")));
+        }
+        Assert.Equal(2, StoredCash());
+    }
+
     [Fact]
     public void Quitting_tries_the_save_once_more()
     {
