@@ -216,5 +216,5 @@ public sealed class CombatEffects : Behaviour
         return renderer;
     }
 
-    static Material Glow(string name) => new(Color.White, name) { Shader = "Unlit", Transparent = true };
+    static Material Glow(string name) => new(Color.White, name) { Shader = ShaderNames.Unlit, Transparent = true };
 }
