@@ -188,9 +188,12 @@ public sealed class PrefStore : IDisposable
     }
 
     // A folder, a pipe or a device where the store, its backup or the temporary file belongs would fail
-    // every write; move it aside.
+    // every write; it is moved aside.
     private void ClearTheWay()
     {
+        // The folder itself may have gone (removed while the game runs, or never made at start).
+        try { _fs.CreateFolder(Folder); }
+        catch (Exception e) when (PrefFile.IsDiskFault(e)) { /* the write reports it */ }
         foreach (var path in new[] { MainPath, BackupPath, PrefFile.TempPath(MainPath) })
             if (_fs.Probe(path) is EntryKind.Folder or EntryKind.Other) _file.SetAside(path);
     }

@@ -69,6 +69,20 @@ public class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_at_the_next_save()
+    {
+        using (var store = new PrefStore(_folder, new LogSink(null, false)))
+        {
+            store.SetInt("currentCash", 1);
+            store.Save();
+            Directory.Delete(_folder, recursive: true);
+            store.SetInt("currentCash", 3);
+            Assert.True(store.Save());
+        }
+        Assert.Equal(3, StoredCash());
+    }
+
+    [Fact]
     public void Quitting_tries_the_save_once_more()
     {
         var host = new EngineHost(dataFolder: _folder, fileSystem: _fs);
