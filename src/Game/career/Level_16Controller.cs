@@ -1,0 +1,32 @@
+using CityRush.Game.State;
+using CityRush.Engine;
+
+namespace CityRush.Game.Career;
+
+/// <summary>The island ending of level 16: the island comes up with its opening scene; OK plays the last scene and ends the career's story.</summary>
+public sealed class Level_16Controller : Behaviour
+{
+    public const float FinishDelay = 6.3f;
+
+    public GameObject? startAnim, env, island;
+    public Transform? startAnimSpawnPos;
+
+    protected override void Start()
+    {
+        if (startAnim == null) return;
+        env?.SetActive(true);
+        island?.SetActive(true);
+        var at = startAnimSpawnPos;
+        var scene = at != null ? Instantiate(startAnim, at.Position, at.Rotation) : Instantiate(startAnim);
+        scene.SetActive(true);
+    }
+
+    public void BtnOK()
+    {
+        GameObject.FindWithTag(Tags.Level16)?.GetComponent<Level_16AnimCOntroller>()?.EnablingThirdAnim();
+        if (LevelPlacementManager.instance?.currentCashTM is { } label) label.Value = CashBalance.Current.ToString();
+        Invoke(DelayFinish, FinishDelay);
+    }
+
+    public void DelayFinish() => HelperMethods.Instance?.ShowMissionCompleteScreen();
+}
