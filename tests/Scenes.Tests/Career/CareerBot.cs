@@ -1,0 +1,116 @@
+using System.Numerics;
+using CityRush.Engine;
+using CityRush.Game.Career;
+using CityRush.Kits;
+
+namespace CityRush.Scenes.Tests.Career;
+
+/// <summary>
+/// Plays a career level through the player's inputs only: it reads the world as a player reads the screen,
+/// turns with the look axis, walks with W and Shift along a path it plans on the navigation mesh, clicks the
+/// briefing's start and the level's action buttons, and in fights aims at the nearest enemy and fires.
+/// </summary>
+internal sealed class CareerBot(EngineHost host)
+{
+    private readonly InputState keys = host.Engine.Input;
+    private Vector3[] route = [];
+    private int next;
+    private Vector3 routeTo = new(float.NaN);
+
+    private static GameObject Player => LevelPlacementManager.instance!.vPlayer!;
+    private static ShooterCharacter Character => Player.GetComponent<ShooterCharacter>()!;
+
+    /// <summary>Clicks START once the briefing offers it.</summary>
+    public void StartLevel()
+    {
+        var briefing = Level_Controller.instance!.ContinueButton!;
+        Assert.True(host.RunUntil(() => briefing.ActiveInHierarchy, 10f), "the briefing offers its start");
+        Assert.True(EventSystem.Click(briefing.GetComponent<Button>()!));
+    }
+
+    /// <summary>Walks to <paramref name="goal"/>; true when within <paramref name="reach"/> metres or <paramref name="done"/> holds.</summary>
+    public bool WalkTo(Vector3 goal, float timeout, Func<bool>? done = null, float reach = 1.2f)
+    {
+        bool arrived = host.RunUntil(() =>
+        {
+            if (done?.Invoke() == true) return true;
+            return Step(goal, reach);
+        }, timeout);
+        Release();
+        return arrived;
+    }
+
+    /// <summary>One frame of walking; true once there.</summary>
+    public bool Step(Vector3 goal, float reach = 1.2f)
+    {
+        var at = Player.Transform.Position;
+        if (Flat(goal - at).Length() <= reach) { Release(); return true; }
+        if (routeTo != goal || next >= route.Length)
+        {
+            var path = new NavMeshPath();
+            route = NavMesh.CalculatePath(at, goal, NavMesh.AllAreas, path) && path.CornerCount > 1 ? path.Corners : [goal];
+            next = route.Length > 1 ? 1 : 0;
+            routeTo = goal;
+        }
+        while (next < route.Length - 1 && Flat(route[next] - at).Length() < 0.8f) next++;
+        Face(route[next] - at);
+        keys.SetKey(Key.W, true);
+        keys.SetKey(Key.LeftShift, true);
+        return false;
+    }
+
+    /// <summary>Turns the view along <paramref name="direction"/> with the look axis.</summary>
+    public float Face(Vector3 direction)
+    {
+        float want = MathF.Atan2(direction.X, direction.Z) * Mathf.Rad2Deg;
+        float turn = Mathf.DeltaAngle(Character.Yaw, want);
+        var input = Player.GetComponent<ShooterInput>()!;
+        keys.SetVirtualAxis("Mouse X", Math.Clamp(turn, -15f, 15f) / input.LookSensitivityX);
+        keys.SetVirtualAxis("Mouse Y", 0f);
+        return turn;
+    }
+
+    /// <summary>One frame of fighting the nearest living enemy: close in, aim, fire.</summary>
+    public void Fight()
+    {
+        var player = Character;
+        FighterAI? target = null;
+        float best = float.PositiveInfinity;
+        foreach (var ai in EngineObject.FindObjectsOfType<FighterAI>())
+        {
+            if (ai.State == FighterState.Dead) continue;
+            float d = Vector3.Distance(ai.Transform.Position, player.Transform.Position);
+            if (d < best) (target, best) = (ai, d);
+        }
+        var input = player.GetComponent<ShooterInput>()!;
+        keys.SetVirtualAxis("Mouse X", 0f);
+        keys.SetVirtualAxis("Mouse Y", 0f);
+        if (target == null) { Release(); return; }
+        var aim = player.AimRay;
+        var chest = target.Transform.Position + Vector3.UnitY * 1.3f;
+        var to = chest - aim.Origin;
+        float wantYaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
+        float wantPitch = -MathF.Asin(Math.Clamp(to.Y / to.Length(), -1f, 1f)) * Mathf.Rad2Deg;
+        float dYaw = Mathf.DeltaAngle(player.Yaw, wantYaw), dPitch = wantPitch - player.Pitch;
+        keys.SetVirtualAxis("Mouse X", Math.Clamp(dYaw, -12f, 12f) / input.LookSensitivityX);
+        keys.SetVirtualAxis("Mouse Y", -Math.Clamp(dPitch, -12f, 12f) / input.LookSensitivityY);
+        bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target.Transform);
+        bool onTarget = clear && MathF.Abs(dYaw) < 1.5f && MathF.Abs(dPitch) < 1.5f;
+        keys.SetKey(Key.LeftShift, false);
+        keys.SetKey(Key.W, !clear || to.Length() > 25f);
+        keys.SetMouseButton(1, clear);
+        keys.SetMouseButton(0, onTarget);
+    }
+
+    public void Release()
+    {
+        keys.SetKey(Key.W, false);
+        keys.SetKey(Key.LeftShift, false);
+        keys.SetMouseButton(0, false);
+        keys.SetMouseButton(1, false);
+        keys.SetVirtualAxis("Mouse X", 0f);
+        keys.SetVirtualAxis("Mouse Y", 0f);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
