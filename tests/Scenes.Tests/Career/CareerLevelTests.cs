@@ -89,3 +89,93 @@ public class CareerLevelTests
         }
     }
 }
+
+public class CareerKindTests
+{
+    private static bool Complete() => HelperMethods.Instance!.missionCompleteScreen!.ActiveSelf;
+
+    [Fact]
+    public void A_boss_fight_is_won_through_the_arrest_ending()
+    {
+        using var host = CareerLevelTests.Open(2);
+        var bot = new CareerBot(host);
+        bot.StartLevel();
+        var lpm = LevelPlacementManager.instance!;
+        bool arrested = false;
+        bool won = host.RunUntil(() =>
+        {
+            bot.Fight();
+            arrested |= lpm.arrestCutScene!.ActiveSelf;
+            return Complete() || lpm.vPlayer!.GetComponent<Kits.CharacterHealth>()!.IsDead;
+        }, 240f);
+        bot.Release();
+        Assert.True(won && Complete(), "kills " + Level_Controller.instance!.EnemyDeathcount);
+        Assert.True(arrested);
+        Assert.Equal(6, Level_Controller.instance!.EnemyDeathcount);
+        Assert.Equal(1000, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+    }
+
+    [Fact]
+    public void A_timed_level_left_alone_is_lost_at_zero()
+    {
+        using var host = CareerLevelTests.Open(4);
+        new CareerBot(host).StartLevel();
+        var level = CareerLevels.Of(4);
+        host.RunFor(level.TimeLimit - 2f, 0.05f);
+        Assert.False(HelperMethods.Instance!.missionFailedScreen!.ActiveSelf);
+        Assert.True(host.RunUntil(() => HelperMethods.Instance.missionFailedScreen.ActiveSelf, 4f));
+        Assert.Equal("00:00", Get<Text>("CareerCanvas/Timer/Time").Value);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.GameProgression));
+    }
+
+    [Fact]
+    public void The_prison_escape_digs_out_past_the_guards_and_breaks_the_bars()
+    {
+        using var host = CareerLevelTests.Open(5);
+        var bot = new CareerBot(host);
+        var lpm = LevelPlacementManager.instance!;
+        bot.StartLevel();
+        Assert.True(bot.WalkTo(CareerPlaces.Workshop + new System.Numerics.Vector3(0, 0, -3), 60f));
+        host.RunFor(0.2f);
+        Assert.Equal(TriggerPickUp.DigMessage, lpm.panelText!.GetComponent<Text>()!.Value);
+        Assert.True(bot.WalkTo(CareerPlaces.CellDigSpot, 60f, () => lpm.shovelBtn!.GameObject.ActiveInHierarchy));
+        bool sawGuardMessage = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            sawGuardMessage |= lpm.panelText!.GetComponent<Text>()!.Value == LevelPlacementManager.GuardCheckMessage;
+            var shovel = lpm.shovelBtn!;
+            if (shovel.GameObject.ActiveInHierarchy && shovel.Interactable) EventSystem.Click(shovel);
+            return lpm.Digs == LevelPlacementManager.Strokes;
+        }, 60f));
+        Assert.True(sawGuardMessage);
+        Assert.True(bot.WalkTo(CareerPrison.HoleAt, 30f, () => lpm.HitRodsBtn!.GameObject.ActiveInHierarchy || Find("Levels/Level 5/Grill").ActiveSelf));
+        Assert.True(bot.WalkTo(CareerPrison.GrillAt, 30f, () => lpm.HitRodsBtn!.GameObject.ActiveInHierarchy));
+        Assert.Equal(TriggerPickUp.BarsMessage, lpm.panelText!.GetComponent<Text>()!.Value);
+        Assert.True(host.RunUntil(() =>
+        {
+            var hit = lpm.HitRodsBtn!;
+            if (hit.GameObject.ActiveInHierarchy && hit.Interactable) EventSystem.Click(hit);
+            return lpm.tunnelBlockElements[2]!.ActiveSelf;
+        }, 40f));
+        Assert.True(bot.WalkTo(CareerPlaces.TunnelEnd, 40f, () => HelperMethods.Instance!.Fader!.ActiveSelf));
+        Assert.True(host.RunUntil(Complete, 10f));
+    }
+
+    [Fact]
+    public void A_city_job_pays_the_growing_reward_and_opens_the_next_job()
+    {
+        using var host = CareerLevelTests.Open(17, mode: 1, () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.GameNewProgression, 1);
+            PlayerPrefs.SetInt(PrefKeys.Reward, 400);
+        });
+        var bot = new CareerBot(host);
+        bot.StartLevel();
+        Assert.True(bot.WalkTo(CareerLevels.Of(17).Goal, 120f, () => HelperMethods.Instance!.Fader!.ActiveSelf));
+        Assert.True(host.RunUntil(Complete, 10f));
+        Assert.Equal(600, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.GameNewProgression));
+        Assert.Equal("600", Get<Text>("CareerCanvas/MissionComplete/Window/Pay/Reward").Value);
+    }
+}
