@@ -45,8 +45,14 @@ public static class CareerDistrict
         // The sea and its bed south of the quay; the quay wall keeps rides out of the water.
         b.Patch(CityLook.Water, -700, -700, 700, QuayZ, SeaLevel, CityLook.Sea, 24f);
         c.Box(new Vector3(0, SeaLevel - 3.5f, -440), new Vector3(1400, 1f, 520), name: "Sea Bed");
-        b.Box(CityLook.Flat, CityLook.Flat, new Vector3(0, 0.5f, QuayZ + 0.3f), new Vector3(700, 1f, 0.5f), CityLook.Marking);
-        c.Box(new Vector3(0, 1.5f, QuayZ + 0.3f), new Vector3(700, 3f, 0.6f), name: "Quay Rail");
+        // The rail opens where the pier runs out into the bay.
+        float gap0 = Pier.X - 4f, gap1 = Pier.X + 4f;
+        foreach (var (from, to) in new[] { (-350f, gap0), (gap1, 350f) })
+        {
+            var mid = new Vector3((from + to) / 2, 0.5f, QuayZ + 0.3f);
+            b.Box(CityLook.Flat, CityLook.Flat, mid, new Vector3(to - from, 1f, 0.5f), CityLook.Marking);
+            c.Box(mid with { Y = 1.5f }, new Vector3(to - from, 3f, 0.6f), name: "Quay Rail");
+        }
         // Hills close the district to the north, east and west.
         foreach (var (centre, size) in new[] { (new Vector3(0, 12, 250), new Vector3(760, 24, 40)), (new Vector3(-360, 12, 30), new Vector3(40, 24, 440)), (new Vector3(360, 12, 30), new Vector3(40, 24, 440)) })
         {
@@ -126,7 +132,7 @@ public static class CareerDistrict
         b.Patch(CityLook.Paved, CarShop.X - 15, CarShop.Z - 14, CarShop.X + 15, CarShop.Z + 2, 0.05f, Color.FromHex(0x9AA3AD));
         Prison(b, c);
         // The motel by the highway and the market stalls by the main street.
-        Solid(b, c, Motel + new Vector3(0, 3, 0), new Vector3(36, 6, 10), Color.FromHex(0xE07A5F), CityLook.Flats);
+        Solid(b, c, Motel + new Vector3(0, 3, 10), new Vector3(36, 6, 10), Color.FromHex(0xE07A5F), CityLook.Flats);
         for (int i = 0; i < 5; i++)
             b.Box(CityLook.Flat, CityLook.Flat, Market + new Vector3(-12 + i * 6, 2.2f, 0), new Vector3(4.5f, 0.3f, 3.5f), CityLook.CarPaints[i % CityLook.CarPaints.Length]);
     }
@@ -183,8 +189,8 @@ public static class CareerDistrict
             b.Box(CityLook.Flat, CityLook.Flat, foot + new Vector3(0, 10, 0), new Vector3(1.5f, 20, 1.5f), CityLook.Hazard);
             b.Box(CityLook.Flat, CityLook.Flat, foot + new Vector3(0, 20, -6), new Vector3(1.2f, 1.2f, 18), CityLook.Hazard);
         }
-        b.Box(CityLook.Flat, CityLook.Flat, Pier + new Vector3(0, -0.2f, -20), new Vector3(8, 0.6f, 44), CityLook.Wood);
-        c.Box(Pier + new Vector3(0, -0.2f, -20), new Vector3(8, 0.6f, 44), name: "Pier");
+        b.Box(CityLook.Flat, CityLook.Flat, Pier + new Vector3(0, -0.2f, -12), new Vector3(8, 0.6f, 64), CityLook.Wood);
+        c.Box(Pier + new Vector3(0, -0.2f, -12), new Vector3(8, 0.6f, 64), name: "Pier");
         Solid(b, c, Garage + new Vector3(0, 3, -6), new Vector3(16, 6, 10), Color.FromHex(0xB5651D), CityLook.Sheds);
     }
 
@@ -193,7 +199,7 @@ public static class CareerDistrict
         b.Patch(CityLook.Road, Runway.X - 15, Runway.Z - 130, Runway.X + 15, Runway.Z + 110, 0.03f, CityLook.Asphalt * 0.9f, 7f);
         for (int i = 0; i < 12; i++)
             b.Box(CityLook.Flat, CityLook.Flat, Runway + new Vector3(0, 0.04f, -120 + i * 20), new Vector3(0.8f, 0.01f, 9), CityLook.Marking);
-        Solid(b, c, Hangar + new Vector3(0, 6, 8), new Vector3(34, 12, 22), Color.FromHex(0xA7B4C2), CityLook.Sheds);
+        Solid(b, c, Hangar + new Vector3(0, 6, 16), new Vector3(34, 12, 22), Color.FromHex(0xA7B4C2), CityLook.Sheds);
         Solid(b, c, Airport + new Vector3(-34, 9, -50), new Vector3(6, 18, 6), Color.FromHex(0xD8CDB8), CityLook.Offices);
         b.Box(CityLook.Glow, CityLook.Glow, Airport + new Vector3(-34, 19, -50), new Vector3(8, 2, 8), Color.FromHex(0x9FD8E8));
     }

@@ -28,7 +28,7 @@ public static class CareerPlaces
     public static readonly Vector3 Runway = new(214, 0, 40);
     public static readonly Vector3 Island = new(140, 0, -300);
     public static readonly Vector3 HighwayExit = new(-150, 0, 170);
-    public static readonly Vector3 Motel = new(120, 0, 150);
+    public static readonly Vector3 Motel = new(120, 0, 136);
     public static readonly Vector3 Market = new(-8, 0, -60);
     public static readonly Vector3 Park = new(40, 0, -40);
 

@@ -95,15 +95,68 @@ internal sealed class CareerBot(EngineHost host)
         keys.SetVirtualAxis("Mouse X", Math.Clamp(dYaw, -12f, 12f) / input.LookSensitivityX);
         keys.SetVirtualAxis("Mouse Y", -Math.Clamp(dPitch, -12f, 12f) / input.LookSensitivityY);
         bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target.Transform);
-        bool onTarget = clear && MathF.Abs(dYaw) < 1.5f && MathF.Abs(dPitch) < 1.5f;
+        // Too close to aim over the shoulder: step back first.
+        bool close = best < 4f;
+        keys.SetKey(Key.S, close);
+        if (close) clear = true;
+        if (!clear)
+        {
+            // Out of sight: go round whatever is in the way, as a player would.
+            keys.SetMouseButton(0, false);
+            keys.SetMouseButton(1, false);
+            Step(target.Transform.Position, 2f);
+            keys.SetKey(Key.LeftShift, false);
+            return;
+        }
+        bool onTarget = MathF.Abs(dYaw) < 1.5f && MathF.Abs(dPitch) < 1.5f;
         keys.SetKey(Key.LeftShift, false);
-        keys.SetKey(Key.W, !clear || to.Length() > 25f);
+        keys.SetKey(Key.W, to.Length() > 25f);
         keys.SetMouseButton(1, clear);
         keys.SetMouseButton(0, onTarget);
     }
 
+    /// <summary>Plays <paramref name="level"/> to its complete screen; false when it was not won in time.</summary>
+    public bool Win(CityRush.Scenes.Career.CareerLevel level)
+    {
+        var helper = HelperMethods.Instance!;
+        bool Done() => helper.missionCompleteScreen!.ActiveSelf;
+        switch (level.Kind)
+        {
+            case Scenes.Career.CareerLevelKind.Island:
+                if (!host.RunUntil(() => helper.level16_dialog!.ActiveSelf, 10f)) return false;
+                Assert.True(EventSystem.Click(helper.level16_dialog!.GetComponentInChildren<Button>()!));
+                break;
+            case Scenes.Career.CareerLevelKind.Fight:
+                StartLevel();
+                // The rifle (key 7) rather than whatever the level put in hand.
+                keys.SetKey(Key.Alpha7, true);
+                host.Step();
+                keys.SetKey(Key.Alpha7, false);
+                host.RunUntil(() => { Fight(); return Done() || helper.missionFailedScreen!.ActiveSelf; }, 300f);
+                Release();
+                Outcome = $"kills {Level_Controller.instance!.EnemyDeathcount}, health {Character.Health!.Health}, failed {helper.missionFailedScreen!.ActiveSelf}, player {Player.Transform.Position}, enemies "
+                    + string.Join("; ", EngineObject.FindObjectsOfType<FighterAI>().Select(a => $"{a.State} {a.Transform.Position}"));
+                break;
+            case Scenes.Career.CareerLevelKind.Wedding:
+                StartLevel();
+                if (!WalkTo(level.Goal, 90f, () => helper.creditGO!.ActiveSelf)) return false;
+                Assert.True(EventSystem.Click(helper.creditGO!.GetComponentInChildren<Button>()!));
+                break;
+            case Scenes.Career.CareerLevelKind.Prison:
+                return false;
+            default:
+                StartLevel();
+                if (!WalkTo(level.Goal, 120f, () => helper.Fader!.ActiveSelf)) return false;
+                break;
+        }
+        return host.RunUntil(Done, 20f);
+    }
+
+    public string Outcome = "";
+
     public void Release()
     {
+        keys.SetKey(Key.S, false);
         keys.SetKey(Key.W, false);
         keys.SetKey(Key.LeftShift, false);
         keys.SetMouseButton(0, false);

@@ -92,6 +92,19 @@ public class CareerLevelTests
 
 public class CareerKindTests
 {
+    public static TheoryData<int> Finished => [.. CareerLevels.All.Where(l => l.Kind is not (CareerLevelKind.Prison or CareerLevelKind.CarShop)).Select(l => l.Id)];
+
+    [Theory]
+    [MemberData(nameof(Finished))]
+    public void The_bot_wins_the_level(int id)
+    {
+        var level = CareerLevels.Of(id);
+        using var host = CareerLevelTests.Open(id, level.IsJob ? 1 : 0);
+        var bot = new CareerBot(host);
+        Assert.True(bot.Win(level), "level " + id + " " + level.Title + " " + bot.Outcome);
+        Assert.Empty(Errors(host));
+    }
+
     private static bool Complete() => HelperMethods.Instance!.missionCompleteScreen!.ActiveSelf;
 
     [Fact]
