@@ -14,7 +14,7 @@ public static class ShooterPlayerBuilder
     public static GameObject Build(Vector3 position, Quaternion rotation, HumanLook? look = null, string name = "Player")
     {
         var root = HumanModelBuilder.BuildPlayer(position, rotation, look, name);
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         Arm(root);
         root.GetComponent<CharacterHealth>()!.isPlayer = true;
         var input = root.AddComponent<ShooterInput>();
@@ -40,7 +40,7 @@ public static class ShooterPlayerBuilder
     /// <summary>The main camera following <paramref name="player"/> over its shoulder; shots are aimed through it.</summary>
     public static GameObject BuildCamera(GameObject player, string name = "Main Camera")
     {
-        var go = new GameObject(name) { Tag = "MainCamera" };
+        var go = new GameObject(name) { Tag = Tags.MainCamera };
         go.Transform.Position = player.Transform.Position + new Vector3(0, 2, -4);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 62f;
