@@ -14,13 +14,13 @@ public sealed class BehaviourAnime : Behaviour
 
     public void MyDamage()
     {
-        GetComponent<Animator>()?.SetBool("FallDown", true);
+        GetComponent<Animator>().OrNull()?.SetBool("FallDown", true);
         Invoke(backToState, 0.6f);
     }
 
     public void backToState()
     {
-        GetComponent<Animator>()?.SetBool("FallDown", false);
+        GetComponent<Animator>().OrNull()?.SetBool("FallDown", false);
         var source = GetComponent<AudioSource>();
         if (source != null && !source.IsPlaying) source.Play();
     }

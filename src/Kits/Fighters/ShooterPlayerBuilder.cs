@@ -26,11 +26,11 @@ public static class ShooterPlayerBuilder
     /// <summary>Gives a human body the fighter's animator, an arsenal in its right hand, grenades and a head hit volume.</summary>
     public static void Arm(GameObject root)
     {
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
+        var animator = root.GetComponent<Animator>().OrNull() ?? root.AddComponent<Animator>();
         animator.Controller = CombatAnimation.CreateController();
         var rig = root.GetComponent<HumanRig>();
         var arsenal = root.AddComponent<Arsenal>();
-        arsenal.Hand = rig?.ArmRLower;
+        arsenal.Hand = rig.OrNull()?.ArmRLower;
         arsenal.GripOffset = new Vector3(0, -0.3f, 0.02f);
         arsenal.Audio = root.GetComponent<AudioSource>();
         if (root.GetComponent<GrenadeThrower>() == null) root.AddComponent<GrenadeThrower>();

@@ -37,10 +37,10 @@ public sealed class PlayerSkins
         var rig = HumanRig.Of(player);
         foreach (var part in new[] { rig.Spine, rig.ArmL, rig.ArmR })
         {
-            var renderer = part?.GetComponent<MeshRenderer>();
+            var renderer = part.OrNull()?.GetComponent<MeshRenderer>();
             if (renderer != null) renderer.SharedMaterial = Body;
         }
-        AddCap(rig.Head ?? player.Transform);
+        AddCap(rig.Head.OrNull() ?? player.Transform);
     }
 
     public Material Body { get; }
