@@ -26,6 +26,7 @@ public static class SceneCatalogue
         // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);
+        catalog.Add(SceneNames.BuildIndex.None, SceneNames.CombatTest, CombatTest.CombatTestScene.Build);
         catalog.AddAlias(SceneNames.FreeGameplayAlias, SceneNames.FreeGameplay);
         return catalog;
     }
