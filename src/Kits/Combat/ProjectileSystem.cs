@@ -102,7 +102,7 @@ public sealed class ProjectileSystem : Behaviour
         f.Launch.OnHit?.Invoke(report);
         Hit?.Invoke(report);
         if (f.Launch.SplashRadius > 0f) Explode(f, hit.Point + hit.Normal * 0.2f);
-        else if (f.Streak != null) CombatEffects.Current.Impact(hit.Point, hit.Normal, report.Target != null);
+        else if (f.Streak != null) CombatEffects.Current.Impact(hit.Point, hit.Normal, report.Target != null && report.Target.GetComponent<HumanRig>() != null);
     }
 
     static void Explode(in Flight f, Vector3 at) =>
