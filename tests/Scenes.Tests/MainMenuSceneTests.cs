@@ -106,6 +106,24 @@ public class MainMenuSceneTests
     }
 
     [Fact]
+    public void The_loading_bar_is_drawn_full_before_the_new_scene_replaces_it()
+    {
+        using var host = Hub();
+        Click(Tiles + "OpenWorld/City");
+        var bar = MMHelperScripts.Instance!.progressionBar!;
+        var screen = Find("LoadingCanvas/LoadingScreen");
+        float drawn = 0f;
+        // A frame is drawn after it has run: what counts is the bar at the end of a frame still showing the screen.
+        Assert.True(host.RunUntil(() =>
+        {
+            if (SceneManager.GetActiveScene().Name != "MM") return true;
+            if (screen.ActiveInHierarchy) drawn = MathF.Max(drawn, bar.FillAmount);
+            return false;
+        }, 4f));
+        Assert.Equal(1f, drawn);
+    }
+
+    [Fact]
     public void The_climb_button_starts_build_index_three_at_once()
     {
         using var host = Hub();
