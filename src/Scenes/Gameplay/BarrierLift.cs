@@ -8,15 +8,18 @@ public sealed class BarrierLift : Behaviour
     public const float Seconds = 1.2f;
 
     /// <summary>Switch this on to lift the arm.</summary>
-    [NonSerialized] public GameObject? Opener;
+    public GameObject? Opener;
 
     private float _lifted = -1f;
 
-    protected override void Awake()
+    /// <summary>Adds the lift to a barrier, with its opener switched off.</summary>
+    public static BarrierLift On(GameObject barrier)
     {
-        Opener = new GameObject("BarrierOpener");
-        Opener.Transform.SetParent(Transform, false);
-        Opener.SetActive(false);
+        var lift = barrier.AddComponent<BarrierLift>();
+        lift.Opener = new GameObject("BarrierOpener");
+        lift.Opener.Transform.SetParent(barrier.Transform, false);
+        lift.Opener.SetActive(false);
+        return lift;
     }
 
     protected override void Update()

@@ -15,6 +15,9 @@ namespace CityRush.Scenes.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>Missions are long fights: each gun comes with this many of its standard reserves.</summary>
+    public const int MissionReserve = 4;
+
     public static void Build()
     {
         var holder = new GameObject("StatsHolder").AddComponent<StatsHolderScript>();
@@ -37,6 +40,7 @@ public static class GameplayScene
         (follow.AimDistance, follow.Shoulder) = (3.1f, 0.85f);
         var input = player.GetComponent<ShooterInput>()!;
         shooter.AlwaysAim = true;
+        Armour(player.GetComponent<CharacterHealth>()!, level);
         shooter.Yaw = spec.StartYaw;
         helper.player = player;
         helper.playerCam = camera;
@@ -67,6 +71,18 @@ public static class GameplayScene
         levels.SetActive(true);
     }
 
+    /// <summary>
+    /// The player goes into a mission in a vest: more health than on the street, and hits that hurt less, the
+    /// vest thinning as the missions get harder.
+    /// </summary>
+    private static void Armour(CharacterHealth health, int level)
+    {
+        health.MaxHealth = health.Health = MissionHealth;
+        health.DamageMultiplier = 0.3f + 0.025f * level;
+    }
+
+    public const float MissionHealth = 300f;
+
     /// <summary>Every owned gun in the player's arsenal, by shop index, and the loadout that takes the stored one in hand.</summary>
     private static void Loadout(GameObject player, ShooterCharacter shooter, ShooterInput input, ShooterHud.View ui)
     {
@@ -78,7 +94,7 @@ public static class GameplayScene
         for (int slot = 0; slot < GunCatalog.ShopGuns.Count; slot++)
         {
             var gun = GunCatalog.ShopGuns[slot];
-            if (slot == 0 || PlayerPrefs.GetInt(gun.Key, 0) != 0) inventory.guns[slot] = arsenal.Give(gun);
+            if (slot == 0 || PlayerPrefs.GetInt(gun.Key, 0) != 0) inventory.guns[slot] = arsenal.Give(gun, gun.Reserve * MissionReserve);
         }
         inventory.weaponSelectionPanel = ui.WeaponPanel;
         ui.Inventory = inventory;

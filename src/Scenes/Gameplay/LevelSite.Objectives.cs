@@ -30,7 +30,7 @@ public sealed partial class LevelSite
         block.Center = V(width / 2f, 0, 0);
         block.Size = V(width, 2.2f, 0.4f);
         Block(barrier + V(-width / 2f - 0.3f, 0.75f, 0), V(0.6f, 1.5f, 0.6f), Color.FromHex(0x3A3D45));
-        var lift = pole.AddComponent<BarrierLift>();
+        var lift = BarrierLift.On(pole);
 
         var zoneObject = Trigger("GateZone", zone, V(3.2f, 3f, 3.2f));
         var gate = zoneObject.AddComponent<GateOpenCollisionDetectionScript>();

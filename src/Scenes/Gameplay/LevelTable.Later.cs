@@ -89,7 +89,9 @@ public static partial class LevelTable
         foreach (var (x, z) in new[] { (-6f, -28f), (6f, -24f), (-4f, -8f), (5f, -4f), (-6f, 12f), (6f, 16f) }) s.Sandbags(V(x, 0, z), 0f, 2.5f);
         s.Jeep("JEEP 1", [V(-5, 0, 48), V(-5, 0, 20)], 2, Assault);
         s.Jeep("JEEP 2", [V(5, 0, 48), V(5, 0, 48.5f), V(5, 0, 28)], 2, Combat);
-        s.Jeep("JEEP 3", [V(0, 0, 48), V(0, 0, 36)], 2, Assault, startActive: false);
+        var third = s.Jeep("JEEP 3", [V(0, 0, 48), V(0, 0, 34)], 2, Assault, startActive: false);
+        var midway = s.Trigger("Midway", V(0, 1.5f, -12), V(24, 3, 3)).AddComponent<L3JeepEnabler>();
+        midway.jeep = third.Transform.Parent!.GameObject;
         s.Foe(Sniper, V(0, 0, 44), 180f, 90f);
         s.Foe(Assault, V(-4, 0, 30), 180f, 110f);
     }

@@ -86,6 +86,40 @@ public static partial class LevelTable
         (coach.Ring, coach.Target, coach.Gang) = (ring.Transform, target, gang.GameObject);
     }
 
+    private static Vector2 V2(float x, float z) => new(x, z);
+
+    /// <summary>A knee-high wall round a roof's edge, broken where <paramref name="gaps"/> (points on the edge) lead off it.</summary>
+    private static void Parapet(LevelSite s, float x, float z, float w, float d, float h, Vector2[] gaps)
+    {
+        const float gap = 3.6f, thick = 0.4f, high = 1f;
+        void Edge(Vector2 from, Vector2 to)
+        {
+            var along = Vector2.Normalize(to - from);
+            float length = Vector2.Distance(from, to);
+            var cuts = gaps.Where(g => MathF.Abs(Cross(along, g - from)) < 0.5f).Select(g => Vector2.Dot(g - from, along))
+                .Where(c => c > -0.1f && c < length + 0.1f).Order().ToList();
+            float start = 0f;
+            foreach (float t in cuts.Append(length + gap / 2f))
+            {
+                float end = Math.Min(length, t - gap / 2f);
+                if (end - start > 0.2f)
+                {
+                    var mid = from + along * ((start + end) / 2f);
+                    var size = MathF.Abs(along.X) > 0.5f ? V(end - start, high, thick) : V(thick, high, end - start);
+                    s.Block(V(mid.X, h + high / 2f, mid.Y), size, Concrete);
+                }
+                start = t + gap / 2f;
+            }
+        }
+        float l = x - w / 2f, r = x + w / 2f, b = z - d / 2f, t = z + d / 2f;
+        Edge(V2(l, b), V2(r, b));
+        Edge(V2(l, t), V2(r, t));
+        Edge(V2(l, b), V2(l, t));
+        Edge(V2(r, b), V2(r, t));
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     // 2. Border checkpoint: guards in front, a barrier to hold open, the post's garrison behind it.
     private static void Checkpoint(LevelSite s)
     {
@@ -182,20 +216,29 @@ public static partial class LevelTable
     {
         const float h = 12f;
         s.Decor(V(0, 0, 0), V(200, 0.2f, 200), Color.FromHex(0x4A4546));
-        foreach (var (x, z, w, d) in new[] { (0f, -18f, 20f, 20f), (0f, 8f, 18f, 18f), (-22f, 8f, 14f, 40f), (22f, 10f, 14f, 36f), (0f, 30f, 44f, 12f) })
+        // Roofs with a parapet round them, open only where a plank leads across.
+        (float x, float z, float w, float d, Vector2[] gaps)[] roofs =
+        [
+            (0f, -18f, 20f, 20f, [V2(0, -8)]),
+            (0f, 8f, 18f, 18f, [V2(0, -1), V2(-9, 8), V2(9, 10), V2(0, 17)]),
+            (-22f, 8f, 14f, 40f, [V2(-15, 8)]),
+            (22f, 10f, 14f, 36f, [V2(15, 10)]),
+            (0f, 30f, 44f, 12f, [V2(0, 24)]),
+        ];
+        foreach (var (x, z, w, d, gaps) in roofs)
         {
             s.Building(V(x, 0, z), V(w, h, d), Walls[(int)(x + z + 40) % Walls.Length], RoofDark, 2);
-            s.Block(V(x, h + 0.5f, z + d / 2f - 0.3f), V(w, 1f, 0.4f), Concrete);
+            Parapet(s, x, z, w, d, h, gaps);
         }
         foreach (var (centre, size) in new[] { (V(0, h - 0.1f, -4.5f), V(3, 0.2f, 7.5f)), (V(-12, h - 0.1f, 8), V(6.5f, 0.2f, 3)),
                      (V(12, h - 0.1f, 10), V(6.5f, 0.2f, 3)), (V(0, h - 0.1f, 20.5f), V(3, 0.2f, 7.5f)) })
             s.Block(centre, size, Color.FromHex(0x8A5A3A));
         s.NoGoZone(V(0, h - 3f, 0), V(200, 1, 200));
         foreach (var (x, z) in new[] { (-4f, -12f), (6f, -8f), (0f, 6f), (-20f, 4f), (20f, 14f) }) s.Crate_(V(x, h, z));
-        s.Foe(Sniper, V(-22, h, 24), 170f, 70f);
-        s.Foe(Sniper, V(22, h, 26), 190f, 70f);
-        s.Foe(Assault, V(-4, h, 12), 180f, 100f);
-        s.Foe(Assault, V(6, h, 14), 180f, 100f);
-        s.Foe(Sniper, V(0, h, 32), 180f, 80f);
+        s.Foe(Sniper, V(-22, h, 6), 160f, 70f);
+        s.Foe(Sniper, V(22, h, 8), 200f, 70f);
+        s.Foe(Assault, V(-4, h, 10), 180f, 100f);
+        s.Foe(Assault, V(6, h, 12), 180f, 100f);
+        s.Foe(Sniper, V(0, h, 28), 180f, 80f);
     }
 }
