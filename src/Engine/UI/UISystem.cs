@@ -108,7 +108,7 @@ public sealed class UISystem : EngineSystem
         if (!ReferenceEquals(selectable, _focused)) Focus(null);
 
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
-        _pressTarget = FindHandler<IPointerDownHandler>(hit) ?? _clickTarget;
+        _pressTarget = FindHandler<IPointerDownHandler>(hit).OrNull() ?? _clickTarget;
         _dragTarget = FindHandler<IDragHandler>(hit);
         _pointer.PointerPress = _pressTarget;
         _pointer.PointerDrag = null;
@@ -148,7 +148,7 @@ public sealed class UISystem : EngineSystem
             else if (key is Key.Enter or Key.KeypadEnter or Key.Escape) Focus(null);
             return;
         }
-        if (key != Key.None) TopmostWithHotkey(key)?.Press();
+        if (key != Key.None) TopmostWithHotkey(key).OrNull()?.Press();
     }
 
     /// <summary>Clicks a button as the player would: only if it is active, interactable and its canvas takes input.</summary>

@@ -13,7 +13,6 @@ namespace CityRush.Game.GoUp;
 /// </summary>
 public sealed class GameManagerGoUP : Behaviour
 {
-    public const string HomeScene = "MM";
     public const float LoadingWait = 5f;
     public const float FallDarkTime = 3f;
     public const float FallSettleTime = 2f;
@@ -62,7 +61,7 @@ public sealed class GameManagerGoUP : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        AdsManager.Instance?.ShowBanner();
+        AdsManager.Instance.OrNull()?.ShowBanner();
     }
 
     protected override void OnDestroy() => FirstCreated.Release(Live, this);
@@ -75,7 +74,7 @@ public sealed class GameManagerGoUP : Behaviour
     {
         Platfrom_id += 1;
         int door = Platfrom_id;
-        StartCoroutine(MoveRig(() => door < Doors.Length ? Doors[door]?.Transform : null, keepRotation: true, offset: DoorOffset));
+        StartCoroutine(MoveRig(() => door < Doors.Length ? Doors[door].OrNull()?.Transform : null, keepRotation: true, offset: DoorOffset));
     }
 
     /// <summary>The player back at the start, active.</summary>
@@ -95,12 +94,12 @@ public sealed class GameManagerGoUP : Behaviour
     public void Home()
     {
         if (PauseDialog != null) PauseDialog.SetActive(false);
-        Loading(HomeScene);
+        Loading(SceneNames.MM);
     }
 
     public void OnFail() => StartCoroutine(Fall());
 
-    public void PauseGame() => AdsManager.Instance?.ShowInterstitial();
+    public void PauseGame() => AdsManager.Instance.OrNull()?.ShowInterstitial();
 
     public void Interstitial() { }
 

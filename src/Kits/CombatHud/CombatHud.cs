@@ -53,7 +53,7 @@ public sealed class CombatHud : Behaviour
         hud.ReloadBar.Type = ImageType.Filled;
         hud.ReloadBar.FillMethod = FillMethod.Horizontal;
         hud.Grenades = Label(root.Transform, "Grenades", "", 20, new Vector2(1, 0), new Vector2(200, 28), new Vector2(-120, 130), TextAnchor.LowerRight);
-        hud.Equip = Label(root.Transform, "Equip Bar", "", 16, new Vector2(0.5f, 0), new Vector2(900, 24), new Vector2(0, 20), TextAnchor.MiddleCenter);
+        hud.Equip = Label(root.Transform, "Equip Bar", "", 15, new Vector2(0.5f, 1), new Vector2(1240, 24), new Vector2(0, -22), TextAnchor.MiddleCenter);
 
         var health = player.Health;
         if (health != null)

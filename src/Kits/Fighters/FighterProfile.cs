@@ -42,13 +42,13 @@ public sealed record FighterProfile
 
     public static readonly FighterProfile Assault = new()
     {
-        Kind = FighterKind.Assault, Gun = GunCatalog.Ak47 with { Damage = 7f }, Health = 100f, MinRange = 7f, MaxRange = 24f,
+        Kind = FighterKind.Assault, Gun = GunCatalog.Ak47 with { Damage = 5f }, Health = 100f, MinRange = 7f, MaxRange = 24f,
         UsesCover = true, Look = Drab,
     };
 
     public static readonly FighterProfile Combat = new()
     {
-        Kind = FighterKind.Combat, Gun = GunCatalog.Mp5 with { Damage = 5f }, Health = 120f, RunSpeed = 4.6f, MinRange = 4f, MaxRange = 14f,
+        Kind = FighterKind.Combat, Gun = GunCatalog.Mp5 with { Damage = 4f }, Health = 120f, RunSpeed = 4.6f, MinRange = 4f, MaxRange = 14f,
         BurstMin = 4, BurstMax = 8, UsesCover = true, Flanks = true, ThrowsGrenades = true, FleeBelow = 0.15f,
         Look = Drab with { Shirt = Color.FromHex(0x2F3B4C), Trousers = Color.FromHex(0x22262E) },
     };

@@ -18,10 +18,22 @@ public static class CombatTestScene
     /// <summary>Where the player starts, facing the range (+Z).</summary>
     public static readonly Vector3 PlayerStart = new(-30, 0.05f, -20);
 
-    public static void Build()
+    /// <summary>The enemies of the proving ground: three riflemen and one of every other kind, spread over the yard.</summary>
+    public static readonly (FighterKind Kind, Vector3 At, float Yaw)[] Wave =
+    [
+        (FighterKind.Assault, new Vector3(30, 0, 30), 200), (FighterKind.Assault, new Vector3(38, 0, 22), 210),
+        (FighterKind.Assault, new Vector3(26, 0, 14), 220), (FighterKind.Combat, new Vector3(40, 0, 4), 250),
+        (FighterKind.Melee, new Vector3(14, 0, 26), 200), (FighterKind.Fist, new Vector3(8, 0, 4), 240),
+        (FighterKind.Sniper, new Vector3(46, 0, 36), 225),
+    ];
+
+    public static void Build() => BuildArena(PlayerStart, 0f, Wave);
+
+    /// <summary>The ground with the player at <paramref name="start"/> facing <paramref name="yaw"/> and the given enemies.</summary>
+    public static void BuildArena(Vector3 start, float yaw, IReadOnlyList<(FighterKind Kind, Vector3 At, float Yaw)> wave)
     {
         CombatTestWorld.Build();
-        var player = ShooterPlayerBuilder.Build(PlayerStart, Quaternion.Identity);
+        var player = ShooterPlayerBuilder.Build(start, Quat.Euler(0, yaw, 0));
         var character = player.GetComponent<ShooterCharacter>()!;
         var items = player.GetComponent<ItemManager>()!;
         foreach (var gun in GunCatalog.ShopGuns) items.AddItem(new ItemRecord(gun.Id, gun.Reserve * 2, false));
@@ -33,6 +45,6 @@ public static class CombatTestScene
         CombatHud.Build(canvas.Transform, character);
         CombatTestWorld.Help(canvas.Transform);
         CoverPoints.FindInLevel();
-        CombatTestWorld.Wave();
+        foreach (var (kind, at, facing) in wave) FighterBuilder.Spawn(kind, at, Quat.Euler(0, facing, 0));
     }
 }

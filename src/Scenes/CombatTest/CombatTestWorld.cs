@@ -67,7 +67,7 @@ internal static class CombatTestWorld
     {
         var board = new Material(Color.White, "Target") { MainTexture = TextureGenerator.Checkers(8, 8, Color.FromHex(0xD9603B), Color.White, 2) };
         var post = new Material(Color.FromHex(0x5A4632), "Post");
-        Solid("Firing Line", new Vector3(-30, 0.5f, -17), new Vector3(14, 1f, 0.5f), new Material(Concrete, "Bench"));
+        Solid("Firing Line", new Vector3(-30, 0.01f, -18.5f), new Vector3(14, 0.02f, 0.3f), new Material(Color.White, "Firing Line"));
         foreach (float distance in new[] { 10f, 25f, 50f })
         for (int lane = -1; lane <= 1; lane++)
         {
@@ -76,23 +76,8 @@ internal static class CombatTestWorld
             var target = Solid($"Target {distance:0} m", at + new Vector3(0, 1.7f, 0), new Vector3(1.1f, 1.1f, 0.1f), board);
             var health = target.AddComponent<CharacterHealth>();
             health.MaxHealth = health.Health = 1000000f;
-            Label(at + new Vector3(0, 2.6f, 0), $"{distance:0} m");
         }
     }
-
-    /// <summary>One of each enemy kind, plus two more riflemen, spread over the yard.</summary>
-    public static void Wave()
-    {
-        Spawn(FighterKind.Assault, new Vector3(30, 0, 30), 200);
-        Spawn(FighterKind.Assault, new Vector3(38, 0, 22), 210);
-        Spawn(FighterKind.Assault, new Vector3(26, 0, 14), 220);
-        Spawn(FighterKind.Combat, new Vector3(40, 0, 4), 250);
-        Spawn(FighterKind.Melee, new Vector3(14, 0, 26), 200);
-        Spawn(FighterKind.Fist, new Vector3(8, 0, 4), 240);
-        Spawn(FighterKind.Sniper, new Vector3(46, 0, 36), 225);
-    }
-
-    static void Spawn(FighterKind kind, Vector3 at, float yaw) => FighterBuilder.Spawn(kind, at, Quat.Euler(0, yaw, 0));
 
     static GameObject Solid(string name, Vector3 centre, Vector3 size, Material material)
     {
@@ -102,14 +87,6 @@ internal static class CombatTestWorld
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         go.AddComponent<BoxCollider>().Size = size;
         return go;
-    }
-
-    static void Label(Vector3 at, string text)
-    {
-        var go = new GameObject("Range Sign");
-        go.Transform.Position = at;
-        go.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Box(new Vector3(0.8f, 0.3f, 0.05f));
-        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(Color.FromHex(0x2E2B2A), "Sign " + text);
     }
 
     public static void Help(Transform canvas)
