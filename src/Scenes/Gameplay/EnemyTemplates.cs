@@ -38,7 +38,7 @@ public sealed class EnemyTemplates
     public static GameObject Fighter(FoeKind kind, Vector3 at, float yaw)
     {
         var enemy = FighterBuilder.Spawn((FighterKind)kind, at, Quat.Euler(0, yaw, 0), name: kind + " Enemy");
-        enemy.Tag = Game.State.Tags.Enemy;
+        enemy.Tag = Tags.Enemy;
         enemy.GetComponent<CharacterHealth>()!.deadBodyDsiableDelay = BodyDelay;
         enemy.AddComponent<EnemyWrapper>();
         return enemy;

@@ -11,8 +11,8 @@ public sealed class ExtractionOpener : Behaviour
 
     protected override void OnEnable()
     {
-        Handler?.EnableContinueTag();
+        if (Handler != null) Handler.EnableContinueTag();
         if (Zone != null) Zone.SetActive(true);
-        GPHelperScript.Instance?.TriggerBarMessage("The compound is clear. Get to the extraction point!");
+        GPHelperScript.Instance.OrNull()?.TriggerBarMessage("The compound is clear. Get to the extraction point!");
     }
 }

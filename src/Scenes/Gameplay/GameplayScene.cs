@@ -21,7 +21,7 @@ public static class GameplayScene
     public static void Build()
     {
         var holder = new GameObject("StatsHolder").AddComponent<StatsHolderScript>();
-        var live = StatsHolderScript.Instance ?? holder;
+        var live = StatsHolderScript.Instance.OrNull() ?? holder;
         int level = Math.Clamp(live.SelectedLevelID, 0, LevelTable.Count - 1);
         var spec = LevelTable.Get(level);
 

@@ -32,7 +32,7 @@ public sealed class GrenadeStockLink : Behaviour
         if (_thrower != null && !_thrower.InHand) _thrower.Count = Math.Max(0, GPHelperScript.GrenadeStock);
     }
 
-    private void OnThrown(Grenade grenade) => GPHelperScript.Instance?.ReductGrenade();
+    private void OnThrown(Grenade grenade) => GPHelperScript.Instance.OrNull()?.ReductGrenade();
 
-    private void OnUnavailable() => GPHelperScript.Instance?.noGrenadeDialog();
+    private void OnUnavailable() => GPHelperScript.Instance.OrNull()?.noGrenadeDialog();
 }

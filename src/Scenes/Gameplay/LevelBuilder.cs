@@ -1,6 +1,7 @@
 using CityRush.Engine;
 using CityRush.Game.Shooter;
 using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Scenes.Gameplay;
 

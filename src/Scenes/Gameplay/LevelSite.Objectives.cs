@@ -179,7 +179,7 @@ public sealed partial class LevelSite
         {
             var gunner = new GameObject("DoorGunner");
             gunner.Transform.SetParent(intact.Transform, false);
-            gunner.Transform.LocalPosition = V(i % 2 == 0 ? -1.4f : 1.4f, -0.2f, 0.8f);
+            gunner.Transform.LocalPosition = V(i % 2 == 0 ? -1.75f : 1.75f, -0.2f, 0.8f);
             HumanGunner(gunner);
             gunner.AddComponent<HeliEnemyHandler>().heliHandler = heli;
             _enemies++;

@@ -22,7 +22,7 @@ public sealed partial class LevelSite
     public GameObject Foe(FoeKind kind, Vector3 at, float yaw, float health = 0f, Transform? parent = null)
     {
         var enemy = EnemyTemplates.Fighter(kind, at, yaw);
-        enemy.Transform.SetParent(parent ?? Props, true);
+        enemy.Transform.SetParent(parent.OrNull() ?? Props, true);
         if (health > 0f)
         {
             var life = enemy.GetComponent<CharacterHealth>()!;
@@ -36,7 +36,7 @@ public sealed partial class LevelSite
     public EnemySpawner Spawner(FoeKind kind, Vector3 at, float yaw, float delay, int afterDeaths = -1, float health = 80f, bool random = false, Transform? parent = null)
     {
         var go = new GameObject("EnemySpawner");
-        go.Transform.SetParent(parent ?? Props, false);
+        go.Transform.SetParent(parent.OrNull() ?? Props, false);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = Quat.Euler(0, yaw, 0);
         var spawner = go.AddComponent<EnemySpawner>();
@@ -88,7 +88,7 @@ public sealed partial class LevelSite
     public GameObject Trigger(string name, Vector3 centre, Vector3 size, Transform? parent = null)
     {
         var go = new GameObject(name);
-        go.Transform.SetParent(parent ?? Props, false);
+        go.Transform.SetParent(parent.OrNull() ?? Props, false);
         go.Transform.LocalPosition = centre;
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
@@ -100,7 +100,7 @@ public sealed partial class LevelSite
     public GameObject Marker(Vector3 foot, float radius, Color color, Transform? parent = null)
     {
         var go = new GameObject("Marker");
-        go.Transform.SetParent(parent ?? Props, false);
+        go.Transform.SetParent(parent.OrNull() ?? Props, false);
         go.Transform.LocalPosition = foot + V(0, 0.05f, 0);
         var b = new Art.DioramaBatch();
         b.Cylinder(Glow, V(0, 0, 0), V(radius * 2f, 0.04f, radius * 2f), color.WithAlpha(1f));

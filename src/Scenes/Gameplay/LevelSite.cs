@@ -40,7 +40,7 @@ public sealed partial class LevelSite
     public Transform Child(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
-        go.Transform.SetParent(parent ?? Root, false);
+        go.Transform.SetParent(parent.OrNull() ?? Root, false);
         return go.Transform;
     }
 

@@ -209,8 +209,8 @@ public static partial class LevelTable
     private static void HilltopCompound(LevelSite s)
     {
         Yard(s, Color.FromHex(0x7A8A4A), Color.FromHex(0xC9B08A), 40f, 4f);
-        s.Block(V(-14, 2f, 10), V(1, 4, 24), Color.FromHex(0xC9B08A));
-        s.Block(V(14, 2f, 10), V(1, 4, 24), Color.FromHex(0xC9B08A));
+        s.Block(V(-14, 2f, 14), V(1, 4, 16), Color.FromHex(0xC9B08A));
+        s.Block(V(14, 2f, 14), V(1, 4, 16), Color.FromHex(0xC9B08A));
         s.Block(V(-8, 2f, -2), V(12, 4, 1), Color.FromHex(0xC9B08A));
         s.Block(V(8, 2f, -2), V(4, 4, 1), Color.FromHex(0xC9B08A));
         s.Building(V(0, 0, 16), V(12, 6, 10), Color.FromHex(0xD6B08C), RoofDark, 1);

@@ -153,7 +153,7 @@ public static class ShooterHud
             var b = Widgets.Button(window.Transform, "Weapon" + k, gun.Name.ToUpperInvariant(), () =>
             {
                 controller.OnWeaponEquipedClickThroughID(id);
-                view.Inventory?.EquipedWeaponThroughID(id);
+                view.Inventory.OrNull()?.EquipedWeaponThroughID(id);
             }, ButtonStyle.Secondary, k < 9 ? Key.Alpha1 + k : Key.None, UiTheme.Small).At(UiAnchor.TopLeft, new Vector2(196, 78), offset);
             b.GameObject.SetActive(false);
             controller.btnWeapons[k] = b.GameObject;
@@ -215,19 +215,19 @@ public static class ShooterHud
         rig.GameObject.SetActive(false);
     }
 
-    private static readonly Lazy<Sprite> PauseSprite = new(() => new SpritePainter(96)
+    private static readonly SceneAsset<Sprite> PauseSprite = SceneAsset.Kept(() => new SpritePainter(96)
         .Box(new Vector2(0.35f, 0.5f), new Vector2(0.07f, 0.3f), 0.02f, Color.White)
         .Box(new Vector2(0.65f, 0.5f), new Vector2(0.07f, 0.3f), 0.02f, Color.White).ToSprite("icon-pause"));
 
-    private static readonly Lazy<Sprite> AutoOffSprite = new(() => Reticle(UiTheme.TextMuted, false).ToSprite("icon-auto-off"));
-    private static readonly Lazy<Sprite> AutoOnSprite = new(() => Reticle(UiTheme.Success, true).ToSprite("icon-auto-on"));
+    private static readonly SceneAsset<Sprite> AutoOffSprite = SceneAsset.Kept(() => Reticle(UiTheme.TextMuted, false).ToSprite("icon-auto-off"));
+    private static readonly SceneAsset<Sprite> AutoOnSprite = SceneAsset.Kept(() => Reticle(UiTheme.Success, true).ToSprite("icon-auto-on"));
 
-    private static readonly Lazy<Sprite> GrenadeSprite = new(() => new SpritePainter(96)
+    private static readonly SceneAsset<Sprite> GrenadeSprite = SceneAsset.Kept(() => new SpritePainter(96)
         .Circle(new Vector2(0.5f, 0.42f), 0.3f, Color.FromHex(0x6B7B3A))
         .Box(new Vector2(0.5f, 0.76f), new Vector2(0.08f, 0.06f), 0.01f, Color.FromHex(0x9AA0A8))
         .Segment(new Vector2(0.58f, 0.78f), new Vector2(0.8f, 0.6f), 0.04f, Color.FromHex(0x9AA0A8)).ToSprite("icon-grenade"));
 
-    private static readonly Lazy<Sprite> WeaponsSprite = new(() => new SpritePainter(96)
+    private static readonly SceneAsset<Sprite> WeaponsSprite = SceneAsset.Kept(() => new SpritePainter(96)
         .Box(new Vector2(0.49f, 0.59f), new Vector2(0.37f, 0.07f), 0.02f, Color.White)
         .Box(new Vector2(0.28f, 0.42f), new Vector2(0.06f, 0.12f), 0.02f, Color.White)
         .Box(new Vector2(0.54f, 0.45f), new Vector2(0.04f, 0.09f), 0.01f, Color.White).ToSprite("icon-weapons"));

@@ -33,7 +33,7 @@ public sealed class TutorialCoach : Behaviour
     {
         var helper = GPHelperScript.Instance;
         if (helper == null || helper.player == null) return;
-        Player ??= helper.player.Transform;
+        if (Player == null) Player = helper.player.Transform;
         _stepClock += Time.DeltaTime;
         switch (Step)
         {

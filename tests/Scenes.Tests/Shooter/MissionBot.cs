@@ -91,7 +91,11 @@ internal sealed class MissionBot
             // Up close a body fills more of the view, so the shot may leave before the aim is perfect.
             fire = visible && error < MathF.Max(AimTolerance, MathF.Atan2(0.3f, distance0) * 180f / MathF.PI);
             float distance = Vector3.Distance(player.Transform.Position, enemy.Transform.Position);
-            if (!visible || distance > EngageRange) walkTo = enemy.Transform.Position;
+            var below = Flat(player.Transform.Position - enemy.Transform.Position);
+            // Something high overhead (the gunship) is shot from a distance: the aim cannot look straight up.
+            if (enemy.Transform.Position.Y - player.Transform.Position.Y > 4f && below.Length() < 16f)
+                walkTo = player.Transform.Position + (below.LengthSquared() > 0.01f ? Vector3.Normalize(below) : Vector3.UnitZ) * 4f;
+            else if (!visible || distance > EngageRange) walkTo = enemy.Transform.Position;
             // A knife or fists up close: step back to get a clear shot.
             else if (distance < 2.5f) walkTo = player.Transform.Position + Flat(player.Transform.Position - enemy.Transform.Position) * 2f;
         }
@@ -138,7 +142,7 @@ internal sealed class MissionBot
             _stuckClock += dt;
             if (_stuckClock > 1f)
             {
-                if (Vector3.Distance(_lastPosition, player.Transform.Position) < 0.6f) _strafeClock = 1.2f;
+                if (Vector3.Distance(_lastPosition, player.Transform.Position) < 0.6f) _strafeClock = 2.4f;
                 _lastPosition = player.Transform.Position;
                 _stuckClock = 0f;
             }
