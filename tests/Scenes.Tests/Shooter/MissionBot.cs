@@ -20,6 +20,7 @@ internal sealed class MissionBot
     private Vector3 _lastPosition;
     private float _stuckClock, _strafeClock;
     private int _strafe = 1;
+    private int _clicks;
     /// <summary>Degrees of turn per pixel of mouse: the axis's 0.1, the default look speed 2.5, the aiming scale 0.55.</summary>
     private readonly float _gain = 0.1f * 2.5f * 0.55f;
 
@@ -108,6 +109,9 @@ internal sealed class MissionBot
             Trace = $"enemy {enemy?.Name} vis {visible} fire {fire} yaw {shooter.Yaw:0} pitch {shooter.Pitch:0} gain {_gain:0.000} gun {shooter.CurrentGun?.Magazine} ";
         // The pointer rests on the crosshair, where a locked cursor is: never on a HUD button.
         _input.SetMousePosition(new Vector2(640, 360));
+        // A gun that is not automatic fires once per press: click, do not hold.
+        var gun = shooter.CurrentGun;
+        if (fire && gun != null && !gun.Data.Automatic) fire = (_clicks++ & 1) == 0;
         _input.SetMouseButton(0, fire);
         Walk(player, shooter, walkTo, dt);
     }
