@@ -53,16 +53,18 @@ internal sealed class DesktopGame : IDisposable
             float dt = options.FixedTimeStep ? 1f / 60f : (float)(start - previous);
             previous = start;
 
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             PollInput();
             engine.Step(dt);
             Draw();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             bool last = frames == options.Frames || frames == options.BenchFrames;
             SaveScreenshots(last);
             EndDrawing();
 
             lastFrameMs = (clock.Elapsed.TotalSeconds - start) * 1000;
-            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
+            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats, ui.Stats, allocated);
             if (last) break;
         }
         Shutdown();
@@ -105,7 +107,11 @@ internal sealed class DesktopGame : IDisposable
         engine.Display.FullScreen = options.FullScreen;
         if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
-        engine.Scenes.Loaded += _ => renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
+        engine.Scenes.Loaded += _ =>
+        {
+            renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
+            ui.SceneLoaded();
+        };
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
         try
@@ -142,7 +148,7 @@ internal sealed class DesktopGame : IDisposable
         BeginDrawing();
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
-        overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
+        overlay.Draw(fonts, lastFrameMs, renderer.Stats, ui.Stats, renderer.Batches.Count);
     }
 
     void SaveScreenshots(bool lastFrame)
@@ -208,6 +214,7 @@ internal sealed class DesktopGame : IDisposable
         engine?.Dispose();
         if (!windowOpen) return;
         renderer?.Dispose();
+        ui?.Dispose();
         fonts?.Dispose();
         CloseWindow();
         windowOpen = false;
