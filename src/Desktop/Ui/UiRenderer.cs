@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     readonly UiBatch batch = new();
     readonly Dictionary<Graphic, UiWidget> cache = new(ReferenceEqualityComparer.Instance);
     readonly List<UIDrawItem> items = [];
+    readonly List<Canvas> canvases = [];
     readonly List<UiWidget> visible = [];
     readonly List<int> coverers = [];
     readonly List<Graphic> stale = [];
@@ -56,7 +57,8 @@ internal sealed class UiRenderer : IDisposable
         visible.Clear();
         coverers.Clear();
         int transparent = 0;
-        foreach (var canvas in ui.GetCanvases())
+        ui.GetCanvases(canvases);
+        foreach (var canvas in canvases)
         {
             var projection = canvas.RenderMode == RenderMode.ScreenSpaceOverlay
                 ? CanvasProjection.Overlay(canvas, screenWidth, screenHeight)

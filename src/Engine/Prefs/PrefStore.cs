@@ -80,6 +80,12 @@ public sealed class PrefStore : IDisposable
         _now = realNow;
         if (_dirtySince is not { } since || realNow - since < WriteBehindSeconds) return;
         if (!_pendingWrite.IsCompleted) return;
+        StartWrite();
+    }
+
+    // Apart from Tick: the lambda's captured state would otherwise be allocated on every frame's call.
+    private void StartWrite()
+    {
         var json = Serialize();
         _dirtySince = null;
         _pendingWrite = Task.Run(() => WriteFile(json));
