@@ -45,6 +45,8 @@ internal sealed unsafe class UiAtlas : IDisposable
     readonly Dictionary<Texture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<(Rl.Texture2D Font, int Codepoint), Slot> glyphs = new();
 
+    int glyphGeneration;
+
     public int PageCount => pages.Count;
 
     /// <summary>The shared slot of a texture, or false when it is too large to share.</summary>
@@ -86,8 +88,14 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     /// <summary>The slot of one glyph of a loaded font (its rect in the font's own atlas), copied in on first use.</summary>
-    public Slot Glyph(Rl.Font font, int index)
+    public Slot Glyph(Rl.Font font, int index, int fontGeneration)
     {
+        // A rebuilt font atlas frees the old texture, whose id the next one may reuse.
+        if (fontGeneration != glyphGeneration)
+        {
+            glyphs.Clear();
+            glyphGeneration = fontGeneration;
+        }
         int codepoint = font.Glyphs[index].Value;
         if (glyphs.TryGetValue((font.Texture, codepoint), out var slot)) return slot;
         var rec = font.Recs[index];

@@ -51,6 +51,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(Engine.Engine engine, int screenWidth, int screenHeight)
     {
         frame++;
+        fonts.BeginFrame();
         var ui = engine.GetSystem<UISystem>();
         var focused = ui.FocusedField?.TextComponent;
         bool caretOn = engine.Time.RealtimeSinceStartup % 1.0 < 0.55;
@@ -155,6 +156,7 @@ internal sealed class UiRenderer : IDisposable
         Bold = text.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
         Alignment = text.Alignment,
         Wrap = text.Wrap,
+        ShrinkToFit = text.ShrinkToFit,
         LineSpacing = text.LineSpacing,
         Caret = caret,
     };
@@ -253,17 +255,25 @@ internal sealed class UiRenderer : IDisposable
         var key = widget.Key;
         var value = caret ? text.Value + "|" : text.Value;
         if (value.Length == 0) return;
+        var box = key.Corners.Box;
         int px = key.PixelSize;
-        var font = fonts.Get(px, key.Bold);
-        var lines = TextLayout.Layout(font, value, px, key.Corners.Box, text.Alignment, text.Wrap, text.LineSpacing);
+        bool bold = key.Bold;
+        if (text.ShrinkToFit && !text.Wrap) px = TextLayout.SizeToFit(fonts, bold, value, px, box.Width);
+        var lines = TextLayout.Layout(fonts, bold, value, px, box, text.Alignment, text.Wrap, text.LineSpacing);
         var quads = widget.Quads;
         if (text.ShadowColor.A > 0)
         {
             // The shadow goes first, so the glyphs draw over it.
-            TextQuads.Add(quads, atlas, font, px, lines, text.ShadowColor.ToRaylib());
+            TextQuads.Add(quads, atlas, fonts, lines, px, bold, text.ShadowColor.ToRaylib(), WhiteSlot());
             quads.Shift(0, quads.Count, new Vector2(MathF.Max(1, MathF.Round(px / 14f))));
         }
-        if (text.DrawColor.A > 0) TextQuads.Add(quads, atlas, font, px, lines, text.DrawColor.ToRaylib());
+        if (text.DrawColor.A > 0) TextQuads.Add(quads, atlas, fonts, lines, px, bold, text.DrawColor.ToRaylib(), WhiteSlot());
+    }
+
+    UiAtlas.Slot WhiteSlot()
+    {
+        atlas.TryGet(white, out var slot);
+        return slot;
     }
 
     /// <summary>Whether a later opaque widget hides all of widget <paramref name="index"/>.</summary>

@@ -36,6 +36,7 @@ internal record struct UiWidgetKey
     public bool Bold;
     public TextAnchor Alignment;
     public bool Wrap;
+    public bool ShrinkToFit;
     public float LineSpacing;
     public bool Caret;
 }

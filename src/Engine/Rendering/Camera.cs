@@ -28,7 +28,10 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The tag that marks the scene's main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera.</summary>
     public static Camera? Main
     {
         get
@@ -36,7 +39,7 @@ public sealed class Camera : Behaviour
             var cameras = RenderWorld.Current.Cameras;
             // Indexed: asked many times a frame, and an interface foreach allocates its enumerator.
             for (int i = 0; i < cameras.Count; i++)
-                if (cameras[i].CompareTag("MainCamera")) return cameras[i];
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return cameras.Count > 0 ? cameras[0] : null;
         }
     }

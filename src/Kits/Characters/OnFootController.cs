@@ -44,6 +44,16 @@ public sealed class OnFootController : Behaviour
 
     [NonSerialized] public bool IsGrounded = true;
 
+    /// <summary>Faces this way instead of the way it moves (aiming while strafing); zero to face the move.</summary>
+    [NonSerialized] public Vector3 FaceDirection;
+
+    /// <summary>Crouching: slower, and the mover shrinks to <see cref="CrouchHeight"/>.</summary>
+    [NonSerialized] public bool Crouched;
+
+    /// <summary>Share of the speed kept while crouching.</summary>
+    public float CrouchSpeedScale { get; set; } = 0.45f;
+    public float CrouchHeight { get; set; } = 1.2f;
+
     [NonSerialized] public Vector3 Velocity;
 
     [field: NonSerialized] public event Action<CharacterHealth>? Punched;
@@ -64,7 +74,7 @@ public sealed class OnFootController : Behaviour
         punchReady = Time.CurrentTime + PunchCooldown;
         pendingHit = HitDelay;
         if (animator != null) animator.SetTrigger(PunchTrigger);
-        if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Whoosh, 0.6f);
+        if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Of(this).Whoosh, 0.6f);
         return true;
     }
 
@@ -86,8 +96,10 @@ public sealed class OnFootController : Behaviour
             if (Input.GetButtonDown("Jump")) jumpRequested = true;
             if (Input.GetButtonDown("Fire1")) Punch();
         }
+        if (Crouched) wish *= CrouchSpeedScale;
+        Crouch();
         var horizontal = Vec3.MoveTowards(Vec3.Flat(Velocity), wish, Acceleration * dt);
-        Face(wish, dt);
+        Face(FaceDirection.LengthSquared() > 1e-4f ? Vec3.Flat(FaceDirection) : wish, dt);
         Fall(dt);
         mover.Move((horizontal + Vector3.UnitY * verticalSpeed) * dt);
         IsGrounded = mover.IsGrounded;
@@ -111,6 +123,17 @@ public sealed class OnFootController : Behaviour
         return (forward * input.Y + right * input.X) * (run ? RunSpeed : WalkSpeed);
     }
 
+    [NonSerialized] float standingHeight = -1f;
+
+    void Crouch()
+    {
+        if (standingHeight < 0f) standingHeight = mover!.Height;
+        float height = Crouched ? CrouchHeight : standingHeight;
+        if (MathF.Abs(mover!.Height - height) < 1e-3f) return;
+        mover.Height = height;
+        mover.Center = new Vector3(0, height / 2f, 0);
+    }
+
     void Face(Vector3 wish, float dt)
     {
         if (wish.LengthSquared() < 0.01f) return;
@@ -124,7 +147,7 @@ public sealed class OnFootController : Behaviour
             verticalSpeed = MathF.Sqrt(2f * Gravity * JumpHeight);
             IsGrounded = false;
             if (animator != null) animator.SetTrigger(JumpTrigger);
-            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Jump, 0.5f);
+            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Of(this).Jump, 0.5f);
         }
         jumpRequested = false;
         verticalSpeed -= Gravity * dt;
@@ -144,7 +167,7 @@ public sealed class OnFootController : Behaviour
             target.ChangeHealth(-PunchDamage);
             var body = collider.AttachedRigidbody;
             if (body != null) body.AddForce(Transform.Forward * 4f + Vector3.UnitY, ForceMode.VelocityChange);
-            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Punch, 0.9f);
+            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Of(this).Punch, 0.9f);
             Punched?.Invoke(target);
             return;
         }
@@ -161,7 +184,7 @@ public sealed class OnFootController : Behaviour
         if (VoiceAudio == null || !IsGrounded || speed < 0.5f) return;
         stepTimer -= dt;
         if (stepTimer > 0f) return;
-        VoiceAudio.PlayOneShot(KitSounds.Footstep, 0.4f);
+        VoiceAudio.PlayOneShot(KitSounds.Of(this).Footstep, 0.4f);
         stepTimer = gait > 1.2f ? 0.3f : 0.5f;
     }
 }
