@@ -32,6 +32,10 @@ internal sealed class DesktopGame : IDisposable
     CursorLockMode cursorLockApplied;
     bool cursorVisibleApplied = true;
     double lastFrameMs;
+    double firstFrameMs;
+
+    /// <summary>Fixed steps one frame may run to catch up.</summary>
+    const int CatchUpSteps = 3;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -64,6 +68,7 @@ internal sealed class DesktopGame : IDisposable
             bool last = frames == options.Frames || frames == options.BenchFrames;
             SaveScreenshots(last);
             EndDrawing();
+            if (frames == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
             lastFrameMs = (clock.Elapsed.TotalSeconds - start) * 1000;
             if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats, ui.Stats, allocated);
@@ -108,12 +113,16 @@ internal sealed class DesktopGame : IDisposable
         try { Directory.SetCurrentDirectory(engine.DataFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { engine.Log.Warning($"Data folder {engine.DataFolder}: {e.Message}"); }
         engine.Display.FullScreen = options.FullScreen;
+        // A long frame (a hitch, a scene's first frame) slows the game briefly instead of bursting through fixed steps.
+        engine.Time.MaximumDeltaTime = CatchUpSteps * engine.Time.FixedDeltaTime;
         if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
         engine.Scenes.Loaded += _ =>
         {
             renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
             ui.SceneLoaded();
+            // What the old scene and the build left behind goes now, behind the load, not in the middle of play.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         };
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
@@ -215,7 +224,8 @@ internal sealed class DesktopGame : IDisposable
     {
         engine.RequestQuit();
         if (options.BenchFrames != null)
-            Console.WriteLine(frameTimes.Summary(engine.Scenes.Active.Name, GetRenderWidth(), GetRenderHeight()));
+            Console.WriteLine(frameTimes.Summary(engine.Scenes.Active.Name, GetRenderWidth(), GetRenderHeight())
+                + FormattableString.Invariant($"; first frame {firstFrameMs:0} ms after the process started"));
     }
 
     public void Dispose()
