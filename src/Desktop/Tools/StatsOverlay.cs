@@ -23,7 +23,7 @@ internal sealed class StatsOverlay
             $"draw calls {stats.DrawCalls}   triangles {stats.Triangles:N0}",
             $"static batches {batches}",
             $"ui draws {ui.DrawCalls}   texture changes {ui.TextureChanges}",
-            $"ui widgets {ui.Widgets} (+{ui.Skipped} skipped)   quads {ui.Quads}",
+            $"ui widgets {ui.Widgets} (+{ui.Skipped} skipped, {ui.Rebuilt} rebuilt)   quads {ui.Quads}",
         };
         var font = fonts.Get(18, bold: true);
         DrawRectangle(8, 8, 380, 14 + 22 * lines.Length, new Color(0, 0, 0, 170));

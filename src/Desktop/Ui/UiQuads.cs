@@ -55,6 +55,12 @@ internal sealed class UiQuads
         }
     }
 
+    /// <summary>Gives a range of quads a new colour.</summary>
+    public void Recolor(int start, int count, Rl.Color color)
+    {
+        foreach (ref var q in items.AsSpan(start, count)) q.Color = color;
+    }
+
     /// <summary>The axis-aligned box round every quad, in window pixels.</summary>
     public (Vector2 Min, Vector2 Max) Bounds()
     {

@@ -29,6 +29,7 @@ internal sealed class UiRenderer : IDisposable
     readonly List<Graphic> stale = [];
     readonly Texture2D white;
     int frame;
+    int rebuilt;
 
     public UiRenderer(Fonts fonts, GpuTextures textures)
     {
@@ -58,6 +59,7 @@ internal sealed class UiRenderer : IDisposable
         visible.Clear();
         coverers.Clear();
         int transparent = 0;
+        rebuilt = 0;
         ui.GetCanvases(canvases);
         foreach (var canvas in canvases)
         {
@@ -90,7 +92,7 @@ internal sealed class UiRenderer : IDisposable
         }
         batch.End();
         Rl.Rlgl.EnableBackfaceCulling();
-        Stats = new UiFrameStats(batch.DrawCalls, batch.TextureChanges, batch.QuadCount, visible.Count - covered, covered + transparent);
+        Stats = new UiFrameStats(batch.DrawCalls, batch.TextureChanges, batch.QuadCount, visible.Count - covered, covered + transparent, rebuilt);
         if (frame % 120 == 0) Forget();
     }
 
@@ -114,9 +116,19 @@ internal sealed class UiRenderer : IDisposable
             _ => default,
         };
         if (widget.Built && widget.Key == key) return widget;
+        if (widget.Built && widget.Key.OnlyTintDiffers(key))
+        {
+            // A fade or a tint: the same quads in new colours, no layout.
+            widget.Quads.Recolor(0, widget.ShadowQuads, key.Shadow.ToRaylib());
+            widget.Quads.Recolor(widget.ShadowQuads, widget.Quads.Count - widget.ShadowQuads, key.Color.ToRaylib());
+            widget.Key = key;
+            return widget;
+        }
+        rebuilt++;
         widget.Key = key;
         widget.Built = true;
         widget.Quads.Clear();
+        widget.ShadowQuads = 0;
         widget.Opaque = default;
         switch (graphic)
         {
@@ -266,6 +278,7 @@ internal sealed class UiRenderer : IDisposable
             // The shadow goes first, so the glyphs draw over it.
             TextQuads.Add(quads, atlas, fonts, lines, px, bold, text.ShadowColor.ToRaylib(), WhiteSlot());
             quads.Shift(0, quads.Count, new Vector2(MathF.Max(1, MathF.Round(px / 14f))));
+            widget.ShadowQuads = quads.Count;
         }
         if (text.DrawColor.A > 0) TextQuads.Add(quads, atlas, fonts, lines, px, bold, text.DrawColor.ToRaylib(), WhiteSlot());
     }

@@ -10,6 +10,8 @@ internal sealed class UiWidget
     public bool Built;
     public int LastFrame;
     public readonly UiQuads Quads = new();
+    /// <summary>The first quads are a text's drop shadow; the rest take the widget's colour.</summary>
+    public int ShadowQuads;
     /// <summary>The box round the quads, in window pixels.</summary>
     public Vector2 Min, Max;
     /// <summary>A window rect fully hidden under this widget's opaque pixels; empty when none is.</summary>
@@ -39,6 +41,15 @@ internal record struct UiWidgetKey
     public bool ShrinkToFit;
     public float LineSpacing;
     public bool Caret;
+
+    /// <summary>
+    /// Whether <paramref name="now"/> differs from this key in its colours only, and not across what shapes
+    /// the quads: a clear colour built no quads, and a fully opaque one may hide what lies under it.
+    /// </summary>
+    public readonly bool OnlyTintDiffers(in UiWidgetKey now) =>
+        (this with { Color = now.Color, Shadow = now.Shadow }) == now
+        && (Color.A > 0) == (now.Color.A > 0) && (Color.A >= 1) == (now.Color.A >= 1)
+        && (Shadow.A > 0) == (now.Shadow.A > 0);
 }
 
 /// <summary>A widget's rect corners in window pixels: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -68,4 +79,4 @@ internal readonly record struct UiCorners(Vector2 BottomLeft, Vector2 TopLeft, V
 }
 
 /// <summary>What the UI cost in the last frame.</summary>
-internal readonly record struct UiFrameStats(int DrawCalls, int TextureChanges, int Quads, int Widgets, int Skipped);
+internal readonly record struct UiFrameStats(int DrawCalls, int TextureChanges, int Quads, int Widgets, int Skipped, int Rebuilt);
