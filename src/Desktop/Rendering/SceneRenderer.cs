@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = engine.GetSystem<RenderWorld>();
         var env = engine.GetSystem<RenderEnvironment>();
         Stats.Reset();
+        surface.BeginFrame();
         Batches.Update(world);
         cameras.Clear();
         for (int i = 0; i < world.Cameras.Count; i++)
@@ -128,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
                 visibleBatches.Add((DistanceToBox(eye, batch.Bounds), batch));
         visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, batch) in visibleBatches)
-            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, Stats);
+            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, batch.Bounds, Stats);
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -143,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (m == null) continue;
                 if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
-                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, Stats);
+                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, bounds, Stats);
             }
         }
     }
@@ -158,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         foreach (var (_, mr, m) in transparent)
-            surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, Stats);
+            surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, mr.Bounds, Stats);
         Rl.Rlgl.EnableDepthMask();
     }
 
