@@ -54,7 +54,8 @@ internal sealed class UiRenderer : IDisposable
         frame++;
         fonts.BeginFrame();
         var ui = engine.GetSystem<UISystem>();
-        var focused = ui.FocusedField?.TextComponent;
+        var field = ui.FocusedField;
+        var focused = field != null ? field.TextComponent : null;
         bool caretOn = engine.Time.RealtimeSinceStartup % 1.0 < 0.55;
         visible.Clear();
         coverers.Clear();
