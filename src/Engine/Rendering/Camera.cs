@@ -37,8 +37,9 @@ public sealed class Camera : Behaviour
         get
         {
             var cameras = RenderWorld.Current.Cameras;
-            foreach (var c in cameras)
-                if (c.CompareTag(MainCameraTag)) return c;
+            // Indexed: asked many times a frame, and an interface foreach allocates its enumerator.
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return cameras.Count > 0 ? cameras[0] : null;
         }
     }
