@@ -22,14 +22,14 @@ public sealed class CarShopPaymentTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(Tags.Car)) return;
-        car = other.Transform.Parent?.GameObject ?? other.GameObject;
+        car = other.Transform.Parent != null ? other.Transform.Parent.GameObject : other.GameObject;
         GameObject.SetActive(false);
         Invoke(InstantiateAnimation, 3f);
     }
 
     public void InstantiateAnimation()
     {
-        car?.SetActive(false);
+        car.OrNull()?.SetActive(false);
         if (animation != null && spawnPosition != null)
         {
             spawnedAnimation = Instantiate(animation, spawnPosition.Position, spawnPosition.Rotation);
@@ -40,15 +40,15 @@ public sealed class CarShopPaymentTrigger : Behaviour
 
     public void EnableDialog()
     {
-        car?.SetActive(true);
-        dialog?.SetActive(true);
+        car.OrNull()?.SetActive(true);
+        dialog.OrNull()?.SetActive(true);
     }
 
     public void btnOkClick()
     {
-        dialog?.SetActive(false);
+        dialog.OrNull()?.SetActive(false);
         CashBalance.Add(-Price);
-        if (LevelPlacementManager.instance?.currentCashTM is { } label) label.Value = CashBalance.Current.ToString();
-        spawnedAnimation?.SetActive(false);
+        if (LevelPlacementManager.instance.OrNull()?.currentCashTM is { } label) label.Value = CashBalance.Current.ToString();
+        spawnedAnimation.OrNull()?.SetActive(false);
     }
 }

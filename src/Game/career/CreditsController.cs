@@ -12,8 +12,8 @@ public sealed class CreditsController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (UserStatsHolder.Instance?.selectedLevelID == WeddingLevel) WeddingPanel?.SetActive(true);
+        if (UserStatsHolder.Instance.OrNull()?.selectedLevelID == WeddingLevel) WeddingPanel.OrNull()?.SetActive(true);
     }
 
-    public void MissionCOmpleteScreen() => HelperMethods.Instance?.ShowMissionCompleteScreen();
+    public void MissionCOmpleteScreen() => HelperMethods.Instance.OrNull()?.ShowMissionCompleteScreen();
 }

@@ -15,7 +15,7 @@ public static class LevelKills
     {
         if (Level_Controller.instance is not { } controller) return;
         var spawner = LevelEnemySpawner.instance;
-        if (controller.isFighting) spawner?.SpawnEnemy();
+        if (controller.isFighting) spawner.OrNull()?.SpawnEnemy();
         controller.EnemyDeathcount++;
         if (controller.EnemyDeathcount != controller.enemyLevelcount) return;
         var lpm = LevelPlacementManager.instance;

@@ -1,3 +1,4 @@
+using CityRush.Kits;
 using CityRush.Game.State;
 using CityRush.Engine;
 
@@ -12,19 +13,19 @@ public sealed class Level_16AnimCOntroller : Behaviour
 
     public void EnablingSecondCutScene()
     {
-        anim_2?.SetActive(true);
-        anim_1?.SetActive(false);
+        anim_2.OrNull()?.SetActive(true);
+        anim_1.OrNull()?.SetActive(false);
         Invoke(ShowDialog, 2f);
     }
 
-    private static void ShowDialog() => Manager()?.EnablingL16CongoDialog();
+    private static void ShowDialog() => Manager().OrNull()?.EnablingL16CongoDialog();
 
     public void EnablingThirdAnim()
     {
-        Manager()?.EnablingBlackSplash();
-        anim_3?.SetActive(true);
-        anim_2?.SetActive(false);
+        Manager().OrNull()?.EnablingBlackSplash();
+        anim_3.OrNull()?.SetActive(true);
+        anim_2.OrNull()?.SetActive(false);
     }
 
-    private static HelperMethods? Manager() => GameObject.FindWithTag(Tags.Manager)?.GetComponent<HelperMethods>();
+    private static HelperMethods? Manager() => GameObject.FindWithTag(Tags.Manager).OrNull()?.GetComponent<HelperMethods>();
 }

@@ -1,3 +1,4 @@
+using CityRush.Kits;
 using CityRush.Game.State;
 using CityRush.Engine;
 
@@ -14,8 +15,8 @@ public sealed class Level_16Controller : Behaviour
     protected override void Start()
     {
         if (startAnim == null) return;
-        env?.SetActive(true);
-        island?.SetActive(true);
+        env.OrNull()?.SetActive(true);
+        island.OrNull()?.SetActive(true);
         var at = startAnimSpawnPos;
         var scene = at != null ? Instantiate(startAnim, at.Position, at.Rotation) : Instantiate(startAnim);
         scene.SetActive(true);
@@ -23,10 +24,10 @@ public sealed class Level_16Controller : Behaviour
 
     public void BtnOK()
     {
-        GameObject.FindWithTag(Tags.Level16)?.GetComponent<Level_16AnimCOntroller>()?.EnablingThirdAnim();
-        if (LevelPlacementManager.instance?.currentCashTM is { } label) label.Value = CashBalance.Current.ToString();
+        GameObject.FindWithTag(Tags.Level16).OrNull()?.GetComponent<Level_16AnimCOntroller>().OrNull()?.EnablingThirdAnim();
+        if (LevelPlacementManager.instance.OrNull()?.currentCashTM is { } label) label.Value = CashBalance.Current.ToString();
         Invoke(DelayFinish, FinishDelay);
     }
 
-    public void DelayFinish() => HelperMethods.Instance?.ShowMissionCompleteScreen();
+    public void DelayFinish() => HelperMethods.Instance.OrNull()?.ShowMissionCompleteScreen();
 }

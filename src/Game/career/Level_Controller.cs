@@ -44,7 +44,7 @@ public sealed class Level_Controller : Behaviour
     public LevelPlacementManager? LPM;
     public bool isDigging;
 
-    private static int SelectedId => UserStatsHolder.Instance?.selectedLevelID ?? 0;
+    private static int SelectedId => UserStatsHolder.Instance.OrNull()?.selectedLevelID ?? 0;
 
     protected override void Awake()
     {
@@ -59,15 +59,15 @@ public sealed class Level_Controller : Behaviour
         if (id > 8) PlayerPrefs.SetInt(PrefKeys.UnlockPlaneMode, 1);
         if (id > IslandLevel)
         {
-            cube?.SetActive(false);
-            shutter2?.SetActive(false);
+            cube.OrNull()?.SetActive(false);
+            shutter2.OrNull()?.SetActive(false);
         }
         PlayerPrefs.SetInt(PrefKeys.Pilot, id == PilotLevel ? 1 : 0);
         Debug.Log("Entered Level Contorller");
-        foreach (var go in objToDisable) go?.SetActive(false);
-        foreach (var go in objToEnable) go?.SetActive(true);
-        city2Evn?.SetActive(true);
-        city1Evn?.SetActive(false);
+        foreach (var go in objToDisable) go.OrNull()?.SetActive(false);
+        foreach (var go in objToEnable) go.OrNull()?.SetActive(true);
+        city2Evn.OrNull()?.SetActive(true);
+        city1Evn.OrNull()?.SetActive(false);
         if (shootingButton != null && shootBtnSprites.Length > 1)
             shootingButton.Sprite = shootBtnSprites[isShootingLevel ? 0 : 1];
     }
@@ -86,10 +86,10 @@ public sealed class Level_Controller : Behaviour
     public void AfterCutscene()
     {
         Debug.Log("ENtered Start not open");
-        cutScene?.SetActive(false);
+        cutScene.OrNull()?.SetActive(false);
         Brief();
-        if (SelectedId == FirstLevel) FirstLevelInstruction?.Play();
-        foreach (var go in enableAfterCutscene) go?.SetActive(true);
+        if (SelectedId == FirstLevel) FirstLevelInstruction.OrNull()?.Play();
+        foreach (var go in enableAfterCutscene) go.OrNull()?.SetActive(true);
     }
 
     private void Brief()
@@ -102,7 +102,7 @@ public sealed class Level_Controller : Behaviour
     public void Skip()
     {
         CancelInvoke(AfterCutscene);
-        canvas?.SetActive(true);
+        canvas.OrNull()?.SetActive(true);
         RevealContinue();
         ShowBriefing();
     }
@@ -110,7 +110,7 @@ public sealed class Level_Controller : Behaviour
     private void ShowBriefing()
     {
         if (BriefingLabel is { } label) label.Value = missionDescription;
-        missionDescriptionScreen?.SetActive(true);
+        missionDescriptionScreen.OrNull()?.SetActive(true);
     }
 
     private void RevealContinue()
@@ -127,8 +127,8 @@ public sealed class Level_Controller : Behaviour
 
     public void ChangeMikeyWeeding()
     {
-        if (playerMeshRenderer?.Material is { } worn && weedingMaterialMikey != null) worn.CopyPropertiesFromMaterial(weedingMaterialMikey);
+        if (playerMeshRenderer.OrNull()?.Material is { } worn && weedingMaterialMikey != null) worn.CopyPropertiesFromMaterial(weedingMaterialMikey);
     }
 
-    public void CutsceneOff() => CutSceneLevel?.SetActive(false);
+    public void CutsceneOff() => CutSceneLevel.OrNull()?.SetActive(false);
 }

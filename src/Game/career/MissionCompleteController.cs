@@ -22,8 +22,8 @@ public sealed class MissionCompleteController : Behaviour
         int id = holder != null ? holder.selectedLevelID : 0;
         if (id == MenuOnlyId)
         {
-            Next?.SetActive(false);
-            Menu?.SetActive(true);
+            Next.OrNull()?.SetActive(false);
+            Menu.OrNull()?.SetActive(true);
         }
         if (holder != null) AnalyticsEvents.ProgressionEvent(ProgressionStatus.Complete, "Level_" + (id + 1) + "_Won");
         if (id == 25) PlayerPrefs.SetInt(PrefKeys.UnlockLevel, 1);
@@ -50,7 +50,7 @@ public sealed class MissionCompleteController : Behaviour
             Debug.Log("newprogression" + PlayerPrefs.GetInt(PrefKeys.GameNewProgression, 0));
         }
 
-        if (PlayerPrefs.GetInt(PrefKeys.Mode, 1) == 1) sound?.Play();
-        else GP_SoundManager.Instance?.TriggerWinSound();
+        if (PlayerPrefs.GetInt(PrefKeys.Mode, 1) == 1) sound.OrNull()?.Play();
+        else GP_SoundManager.Instance.OrNull()?.TriggerWinSound();
     }
 }

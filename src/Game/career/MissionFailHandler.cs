@@ -11,8 +11,8 @@ public sealed class MissionFailHandler : Behaviour
     {
         Time.TimeScale = 0f;
         AudioListener.Pause = true;
-        GP_SoundManager.Instance?.TriggerFailSound();
-        int id = UserStatsHolder.Instance?.selectedLevelID ?? 0;
+        GP_SoundManager.Instance.OrNull()?.TriggerFailSound();
+        int id = UserStatsHolder.Instance.OrNull()?.selectedLevelID ?? 0;
         AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, FailedName(id, PlayerPrefs.GetInt(PrefKeys.Mode, 1)));
         AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, "Level_" + (id + 1) + "_Failed");
     }

@@ -1,3 +1,4 @@
+using CityRush.Kits;
 using CityRush.Engine;
 using CityRush.Game.State;
 
@@ -27,7 +28,7 @@ public sealed class ModeDeciderScript : Behaviour
     protected override void Awake()
     {
         if (First.Value == null) First.Value = this;
-        if (userStats == null) userStats = UserStatsHolder.Instance ?? GameObject.FindWithTag(Tags.DataHolder)?.GetComponent<UserStatsHolder>();
+        if (userStats == null) userStats = UserStatsHolder.Instance.OrNull() ?? GameObject.FindWithTag(Tags.DataHolder).OrNull()?.GetComponent<UserStatsHolder>();
     }
 
     protected override void OnEnable()
@@ -38,21 +39,21 @@ public sealed class ModeDeciderScript : Behaviour
             isFreeMode = false;
             return;
         }
-        InitialCutscene?.SetActive(true);
-        MainAudio?.SetActive(false);
-        Canvas?.SetActive(false);
-        foreach (var group in Circus.Take(3)) group?.SetActive(false);
+        InitialCutscene.OrNull()?.SetActive(true);
+        MainAudio.OrNull()?.SetActive(false);
+        Canvas.OrNull()?.SetActive(false);
+        foreach (var group in Circus.Take(3)) group.OrNull()?.SetActive(false);
         Invoke(OnFreeMode, FreeRoamIntro);
     }
 
     public void OnFreeMode()
     {
-        MainAudio?.SetActive(true);
-        InitialCutscene?.SetActive(false);
+        MainAudio.OrNull()?.SetActive(true);
+        InitialCutscene.OrNull()?.SetActive(false);
         if (freeModeHandler == null) return;
         freeModeHandler.SetActive(true);
-        Canvas?.SetActive(true);
-        foreach (var group in Circus.Take(3)) group?.SetActive(true);
+        Canvas.OrNull()?.SetActive(true);
+        foreach (var group in Circus.Take(3)) group.OrNull()?.SetActive(true);
         isFreeMode = true;
     }
 }

@@ -53,17 +53,17 @@ public sealed class Timer : Behaviour
         {
             stop = true;
             minutes = seconds = 0f;
-            if (!bombMode || isStoryMode) HelperMethods.Instance?.ShowMissionFailedScreen();
+            if (!bombMode || isStoryMode) HelperMethods.Instance.OrNull()?.ShowMissionFailedScreen();
             else PauseWarning();
             if (isStoryMode)
             {
-                HelperMethods.Instance?.ShowMissionFailedScreen();
+                HelperMethods.Instance.OrNull()?.ShowMissionFailedScreen();
                 PauseWarning();
             }
         }
         minuteText = TwoDigits(minutes);
 
-        if (!isStoryMode && minutes <= 2f && seconds < 10f && Bomb?.GetComponent<MinimapMarker>() is { } marker)
+        if (!isStoryMode && minutes <= 2f && seconds < 10f && Bomb.OrNull()?.GetComponent<MinimapMarker>() is { } marker)
             marker.Enabled = true;
         if (minutes >= 1f) return;
 
@@ -71,8 +71,8 @@ public sealed class Timer : Behaviour
         {
             if (seconds < 20f && bombMode)
             {
-                warning?.SetActive(true);
-                runout?.SetActive(true);
+                warning.OrNull()?.SetActive(true);
+                runout.OrNull()?.SetActive(true);
             }
             if (seconds < 10f && timerText != null) timerText.Color = new Color(1f, 0f, 0f, 1f);
         }
@@ -84,7 +84,7 @@ public sealed class Timer : Behaviour
         if (timerText != null) timerText.Value = minuteText + ":" + secondsText;
     }
 
-    private void PauseWarning() => warning?.GetComponent<AudioSource>()?.Pause();
+    private void PauseWarning() => warning.OrNull()?.GetComponent<AudioSource>().OrNull()?.Pause();
 
     private static string TwoDigits(float value) => value < 10f ? "0" + (int)value : ((int)value).ToString();
 }

@@ -20,11 +20,11 @@ public sealed class TriggerPickUp : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        foreach (var go in objToDisable) go?.SetActive(false);
-        foreach (var go in objToEnable) go?.SetActive(true);
+        foreach (var go in objToDisable) go.OrNull()?.SetActive(false);
+        foreach (var go in objToEnable) go.OrNull()?.SetActive(true);
         GameObject.SetActive(false);
         var lpm = LevelPlacementManager.instance;
-        if (isPanelForDigging) lpm?.Say(DigMessage);
+        if (isPanelForDigging) lpm.OrNull()?.Say(DigMessage);
         if (isDigging && lpm != null)
         {
             if (isPanelForHitRoads)
@@ -39,7 +39,7 @@ public sealed class TriggerPickUp : Behaviour
         }
         if (iscutscene)
         {
-            cutscene?.SetActive(true);
+            cutscene.OrNull()?.SetActive(true);
             Invoke(Offcutscene, offcutsceneTime);
         }
     }
@@ -48,8 +48,8 @@ public sealed class TriggerPickUp : Behaviour
 
     public void Offcutscene()
     {
-        LevelPlacementManager.instance?.offCanvas();
-        HelperMethods.Instance?.ShowMissionCompleteScreen();
-        cutscene?.SetActive(false);
+        LevelPlacementManager.instance.OrNull()?.offCanvas();
+        HelperMethods.Instance.OrNull()?.ShowMissionCompleteScreen();
+        cutscene.OrNull()?.SetActive(false);
     }
 }

@@ -33,7 +33,7 @@ public static class CareerDistrict
         AirportField(b, c);
         IslandInTheBay(b, c);
         b.Bake(root.Transform, "District");
-        foreach (var t in root.Transform.Find("District " + CityLook.Road.Name)?.GetComponentsInChildren<Transform>() ?? [])
+        foreach (var t in root.Transform.Find("District " + CityLook.Road.Name).OrNull()?.GetComponentsInChildren<Transform>() ?? [])
             t.GameObject.Layer = Layers.Street;
         return root;
     }

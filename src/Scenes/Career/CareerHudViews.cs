@@ -69,7 +69,7 @@ public sealed class ShowWhileActive : Behaviour
 {
     public GameObject? Target;
 
-    protected override void OnEnable() => Target?.SetActive(true);
+    protected override void OnEnable() => Target.OrNull()?.SetActive(true);
 
-    protected override void OnDisable() => Target?.SetActive(false);
+    protected override void OnDisable() => Target.OrNull()?.SetActive(false);
 }

@@ -59,7 +59,7 @@ public sealed class CareerLevelBuilder
         else (controller.city1Evn, controller.city2Evn) = (evening, day);
         var start = go.AddComponent<CareerLevelStart>();
         (start.Player, start.StartAt, start.Yaw, start.Title) = (lpm.vPlayer, level.Start, level.Yaw, level.Title);
-        start.TitleLabel = hud.Briefing.Transform.GetChild(0).Find("Title")?.GameObject.GetComponent<Text>();
+        start.TitleLabel = hud.Briefing.Transform.GetChild(0).Find("Title").OrNull()?.GameObject.GetComponent<Text>();
         switch (level.Kind)
         {
             case CareerLevelKind.Reach: Goal(go, level.Goal, arrived); break;
@@ -145,7 +145,7 @@ public sealed class CareerLevelBuilder
     private static GameObject Template(GameObject parent, FighterKind kind, FighterProfile profile, string name)
     {
         var enemy = FighterBuilder.Spawn(kind, Vector3.Zero, Quaternion.Identity, profile, name);
-        enemy.Tag = Game.State.Tags.Enemy;
+        enemy.Tag = Tags.Enemy;
         enemy.Transform.SetParent(parent.Transform, false);
         enemy.SetActive(false);
         return enemy;
@@ -158,7 +158,7 @@ public sealed class CareerLevelBuilder
         start.Wedding = true;
         var suit = new Material(Color.FromHex(0xF4F1EA), "Wedding Suit");
         controller.weedingMaterialMikey = suit;
-        controller.playerMeshRenderer = lpm.vPlayer?.GetComponentInChildren<MeshRenderer>();
+        controller.playerMeshRenderer = lpm.vPlayer.OrNull()?.GetComponentInChildren<MeshRenderer>();
         var altar = new GameObject("Altar");
         altar.Transform.SetParent(level.Transform, false);
         altar.Transform.Position = row.Goal;
@@ -190,7 +190,7 @@ public sealed class CareerLevelBuilder
         dock.Transform.SetParent(level.Transform, false);
         dock.Transform.Position = row.Goal + new Vector3(-12, -1f, -26);
         (ending.startAnim, ending.env, ending.island, ending.startAnimSpawnPos) = (boat, env, env, dock.Transform);
-        var shots = new GameObject("Island Scenes") { Tag = Game.State.Tags.Level16 };
+        var shots = new GameObject("Island Scenes") { Tag = Tags.Level16 };
         shots.Transform.SetParent(level.Transform, false);
         var anim = shots.AddComponent<Level_16AnimCOntroller>();
         anim.anim_1 = CareerScreens.Cinematic(canvas, "Island1", "THE ISLAND", "A boat, a bag of money and a sea with nobody on it.", UiTheme.Accent);

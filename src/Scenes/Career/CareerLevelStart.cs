@@ -37,6 +37,6 @@ public sealed class CareerLevelStart : Behaviour
 
     protected override void Start()
     {
-        if (Wedding) Level_Controller.instance?.ChangeMikeyWeeding();
+        if (Wedding) Level_Controller.instance.OrNull()?.ChangeMikeyWeeding();
     }
 }

@@ -58,7 +58,7 @@ public static class CareerPrison
         var grill = Trigger(t, "Grill", GrillAt, 1.5f);
         var grillPickup = grill.AddComponent<TriggerPickUp>();
         (grillPickup.isDigging, grillPickup.isPanelForHitRoads) = (true, true);
-        grillPickup.objToEnable = [lpm.HitRodsBtn?.GameObject, hud.HitBar];
+        grillPickup.objToEnable = [lpm.HitRodsBtn.OrNull()?.GameObject, hud.HitBar];
 
         var tunnelStart = new GameObject("Tunnel Start");
         tunnelStart.Transform.SetParent(t, false);
@@ -66,7 +66,7 @@ public static class CareerPrison
         var hole = Trigger(t, "Hole", HoleAt, 1.2f);
         var holePickup = hole.AddComponent<TriggerPickUp>();
         (holePickup.isDigging, holePickup.diggingTransform) = (true, tunnelStart);
-        holePickup.objToDisable = [lpm.shovelBtn?.GameObject, hud.DigBar];
+        holePickup.objToDisable = [lpm.shovelBtn.OrNull()?.GameObject, hud.DigBar];
         holePickup.objToEnable = [grill];
         Box(hole.Transform, "Hole", HoleAt + new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.03f, 1.6f), Iron);
         hole.SetActive(false);
@@ -75,7 +75,7 @@ public static class CareerPrison
         var cell = Trigger(t, "Cell", CellDigSpot, 1.5f);
         var cellPickup = cell.AddComponent<TriggerPickUp>();
         (cellPickup.isDigging, cellPickup.diggingTransform) = (true, spot);
-        cellPickup.objToEnable = [lpm.shovelBtn?.GameObject, hud.DigBar];
+        cellPickup.objToEnable = [lpm.shovelBtn.OrNull()?.GameObject, hud.DigBar];
         cell.SetActive(false);
 
         var shovel = Trigger(t, "Shovel", Workshop + new Vector3(0, 0, -3), 1.5f);

@@ -74,7 +74,7 @@ public static class CareerScreens
         Widgets.Button(column.Transform, "Upgrades", "UPGRADES", () =>
         {
             dialog.Root.SetActive(false);
-            Find(canvas, "Upgrades")?.SetActive(true);
+            Find(canvas, "Upgrades").OrNull()?.SetActive(true);
         }, ButtonStyle.Primary).At(UiAnchor.Top, new Vector2(400, UiTheme.ButtonHeight));
         Widgets.Button(column.Transform, "Restart", "RESTART", helper.BtnRestart, ButtonStyle.Secondary).At(UiAnchor.Center, new Vector2(400, UiTheme.ButtonHeight));
         Widgets.Button(column.Transform, "Menu", "CAREER MENU", helper.BtnMainMenu, ButtonStyle.Secondary).At(UiAnchor.Bottom, new Vector2(400, UiTheme.ButtonHeight));
@@ -86,7 +86,7 @@ public static class CareerScreens
         return dialog.Root;
     }
 
-    private static GameObject? Find(Transform canvas, string name) => canvas.Find(name)?.GameObject;
+    private static GameObject? Find(Transform canvas, string name) => canvas.Find(name).OrNull()?.GameObject;
 
     /// <summary>The upgrade panel: four tracks, each with its fill and price; buying opens the track's purchase card.</summary>
     private static void Upgrades(Transform canvas, HelperMethods helper)

@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Career;
 using CityRush.Game.State;
+using CityRush.Kits;
 using CityRush.Kits.Analytics;
 
 namespace CityRush.Game.Tests.Career;

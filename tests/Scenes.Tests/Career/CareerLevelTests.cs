@@ -1,6 +1,7 @@
 using CityRush.Engine;
 using CityRush.Game.Career;
 using CityRush.Game.State;
+using CityRush.Kits;
 using CityRush.Scenes.Career;
 using static CityRush.Scenes.Tests.MenuSceneFixture;
 
