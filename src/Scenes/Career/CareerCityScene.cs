@@ -41,13 +41,14 @@ public static class CareerCityScene
         (lpm.vPlayer, lpm.activePlayer, lpm.vCamera) = (player, player, camera);
 
         var hud = CareerHud.Build(helper, lpm, player.GetComponent<ShooterCharacter>()!);
+        // The levels' own frames and dialogs lie under the end screens that follow them.
+        new CareerLevelBuilder(lpm, helper, hud, day, evening).BuildAll(CareerLevels.All);
         CareerScreens.Build(hud.Canvas.Transform, helper, lpm, hud.Pause.GameObject);
         hud.Continue.OnClick.AddListener(() =>
         {
             hud.Briefing.SetActive(false);
             lpm.PanelButton();
         });
-        new CareerLevelBuilder(lpm, helper, hud, day, evening).BuildAll(CareerLevels.All);
 
         var decider = new GameObject("Mode Decider");
         decider.SetActive(false);

@@ -25,16 +25,16 @@ public static class CareerScreens
         helper.faderScreen = fadeIn.Image;
         lpm.arrestCutScene = Cinematic(canvas, "ArrestCutScene", "ARRESTED", "The police take the boss away in cuffs. The streets are quiet again.", UiTheme.Danger);
         lpm.arrestCutSceneTime = 4f;
+        helper.blackSplash = Widgets.Scrim(canvas, "BlackSplash", Color.Black).GameObject;
+        helper.blackSplash.SetActive(false);
         helper.missionCompleteScreen = Complete(canvas, "MissionComplete", "MISSION COMPLETE", helper.btnNext, helper);
         helper.missionCompleteNewScreen = Complete(canvas, "JobComplete", "JOB DONE", helper.btnNewNext, helper);
         helper.missionFailedScreen = Failed(canvas, helper);
         helper.PausePanel = Pause(canvas, helper, pauseButton);
-        Upgrades(canvas, helper);
+        Upgrades(canvas, helper, helper.PausePanel);
         var loading = UiScreens.HiddenLoadingScreen("Tip: story levels pay 1000 each; city jobs pay more with every job you finish.");
         helper.loadingScreen = loading.Root;
         helper.progressionBar = loading.Bar;
-        helper.blackSplash = Widgets.Scrim(canvas, "BlackSplash", Color.Black).GameObject;
-        helper.blackSplash.SetActive(false);
     }
 
     private static GameObject Complete(Transform canvas, string name, string title, Action next, HelperMethods helper)
@@ -89,7 +89,7 @@ public static class CareerScreens
     private static GameObject? Find(Transform canvas, string name) => canvas.Find(name).OrNull()?.GameObject;
 
     /// <summary>The upgrade panel: four tracks, each with its fill and price; buying opens the track's purchase card.</summary>
-    private static void Upgrades(Transform canvas, HelperMethods helper)
+    private static void Upgrades(Transform canvas, HelperMethods helper, GameObject pausePanel)
     {
         var dialog = UiScreens.Dialog(canvas, "Upgrades", "UPGRADES", "", new Vector2(980, 580));
         var rows = new UpgradeRow[4];
@@ -122,7 +122,12 @@ public static class CareerScreens
             Widgets.Button(row.Transform, "Buy", "BUY", () => cards[track].SetActive(true), ButtonStyle.Accent)
                 .At(UiAnchor.Right, new Vector2(150, 56), new Vector2(-20, 0));
         }
-        dialog.AddButton("CLOSE", () => dialog.Root.SetActive(false), ButtonStyle.Secondary);
+        // The panel is opened from pause: closing it goes back there.
+        dialog.AddButton("BACK [Esc]", () =>
+        {
+            dialog.Root.SetActive(false);
+            pausePanel.SetActive(true);
+        }, ButtonStyle.Secondary, Key.Escape);
         dialog.Root.SetActive(false);
         helper.Rows = rows;
         helper.BuyCoinPanel = cards;
