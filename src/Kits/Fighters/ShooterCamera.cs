@@ -45,7 +45,7 @@ public sealed class ShooterCamera : Behaviour
         height = Mathf.Lerp(height, wantedHeight, k);
         fov = Mathf.Lerp(fov, wantedFov, k);
 
-        var rotation = Quat.Euler(Target.Pitch, Target.Yaw, 0f);
+        var rotation = Quat.Euler(Target.ViewPitch, Target.Yaw, 0f);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         var body = Target.Transform;

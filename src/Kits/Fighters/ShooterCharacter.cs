@@ -55,7 +55,7 @@ public sealed class ShooterCharacter : Behaviour
     [NonSerialized] Animator? animator;
     [NonSerialized] AudioSource? voice;
     [NonSerialized] bool crouchToggle;
-    [NonSerialized] float lean;
+    [NonSerialized] float lean, kick;
 
     public Gun? CurrentGun => arsenal != null ? arsenal.Current : null;
     public Arsenal? Arsenal => arsenal;
@@ -63,6 +63,12 @@ public sealed class ShooterCharacter : Behaviour
     public CharacterHealth? Health => health;
     public bool IsCrouched => foot != null && foot.Crouched;
     public bool IsDead => health != null && health.IsDead;
+
+    /// <summary>Seconds the view takes to settle back by half after a recoil kick.</summary>
+    public float RecoilSettle { get; set; } = 0.12f;
+
+    /// <summary>The pitch the view shows: the look pitch raised by the recoil not yet settled.</summary>
+    public float ViewPitch => Math.Clamp(Pitch - kick, MinPitch, MaxPitch);
 
     /// <summary>The line the crosshair marks.</summary>
     public Ray AimRay
@@ -78,7 +84,7 @@ public sealed class ShooterCharacter : Behaviour
                 float ahead = MathF.Max(0f, Vector3.Dot(chest - t.Position, forward));
                 return new Ray(t.Position + forward * ahead, forward);
             }
-            return new Ray(chest, Vector3.Transform(Vector3.UnitZ, Quat.Euler(Pitch, Yaw, 0f)));
+            return new Ray(chest, Vector3.Transform(Vector3.UnitZ, Quat.Euler(ViewPitch, Yaw, 0f)));
         }
     }
 
@@ -149,11 +155,14 @@ public sealed class ShooterCharacter : Behaviour
     {
         Yaw = Mathf.Repeat(Yaw + a.Look.X, 360f);
         Pitch = Math.Clamp(Pitch - a.Look.Y, MinPitch, MaxPitch);
+        // A kick throws the view up; it settles back to where the player looks, leaving a little climb.
+        kick *= MathF.Exp(-Time.DeltaTime * 0.693f / MathF.Max(RecoilSettle, 1e-3f));
         if (gun != null)
         {
-            float kick = gun.TakeRecoil();
-            Pitch = Math.Clamp(Pitch - kick, MinPitch, MaxPitch);
-            Yaw += kick * 0.15f * (Rng.Value - 0.5f);
+            float shot = gun.TakeRecoil();
+            kick += shot;
+            Pitch = Math.Clamp(Pitch - shot * 0.15f, MinPitch, MaxPitch);
+            Yaw += shot * 0.2f * (Rng.Value - 0.5f);
         }
     }
 
@@ -271,7 +280,7 @@ public sealed class ShooterCharacter : Behaviour
     {
         if (animator == null) return;
         animator.SetBool(CombatAnimation.Armed, gun != null && !gun.Data.IsMelee && (IsAiming || gun.TriggerHeld || !InCover || IsBlindFiring));
-        animator.SetFloat(CombatAnimation.AimPitch, -Pitch);
+        animator.SetFloat(CombatAnimation.AimPitch, -ViewPitch);
         animator.SetBool(CombatAnimation.Crouch, foot!.Crouched);
     }
 
