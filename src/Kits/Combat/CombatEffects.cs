@@ -226,14 +226,14 @@ public sealed class CombatEffects : Behaviour
         go.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
         bool lit = kind is Kind.Shell;
-        renderer.Material = new Material(Color.White, "Effect " + kind) { Shader = lit ? "Lit" : "Unlit", Transparent = !lit };
+        renderer.Material = new Material(Color.White, "Effect " + kind) { Shader = lit ? ShaderNames.Lit : ShaderNames.Unlit, Transparent = !lit };
         // Marks on surfaces fade out at their rims instead of ending in a hard edge.
         if (kind is Kind.Hole or Kind.Scorch) renderer.Material.MainTexture = Puff(softness: kind == Kind.Hole ? 0.3f : 0.9f);
         if (kind is Kind.Hole) go.Transform.LocalScale = Vector3.One;
         return renderer;
     }
 
-    static Material Glow(string name, Texture2D? texture = null) => new(Color.White, name) { Shader = "Unlit", Transparent = true, MainTexture = texture };
+    static Material Glow(string name, Texture2D? texture = null) => new(Color.White, name) { Shader = ShaderNames.Unlit, Transparent = true, MainTexture = texture };
 
     [NonSerialized] readonly Dictionary<float, Texture2D> puffs = new();
 

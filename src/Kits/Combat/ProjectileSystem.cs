@@ -141,7 +141,7 @@ public sealed class ProjectileSystem : Behaviour
             go.Transform.SetParent(Transform, false);
             streak = go.AddComponent<LineRenderer>();
             streak.PositionCount = 2;
-            streak.SharedMaterial = streakMaterial ??= new Material(Color.White, "Projectile Streak") { Shader = "Unlit", Transparent = true };
+            streak.SharedMaterial = streakMaterial ??= new Material(Color.White, "Projectile Streak") { Shader = ShaderNames.Unlit, Transparent = true };
         }
         streak.StartWidth = launch.StreakWidth * 0.3f;
         streak.EndWidth = launch.StreakWidth;

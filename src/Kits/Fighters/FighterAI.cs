@@ -135,7 +135,7 @@ public sealed class FighterAI : Behaviour
     {
         if (Target == null)
         {
-            var player = GameObject.FindWithTag("Player");
+            var player = GameObject.FindWithTag(ShooterPlayerBuilder.PlayerTag);
             if (player != null) Target = player.Transform;
         }
         if (Target != null && (targetHealth == null || targetHealth.Transform != Target)) targetHealth = Target.GetComponent<CharacterHealth>();

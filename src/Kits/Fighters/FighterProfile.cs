@@ -24,12 +24,12 @@ public sealed record FighterProfile
     public float MaxRange { get; init; } = 22f;
     public int BurstMin { get; init; } = 3;
     public int BurstMax { get; init; } = 6;
-    public float BurstPause { get; init; } = 0.9f;
-    public float Inaccuracy { get; init; } = 4f;
-    public float SteadyInaccuracy { get; init; } = 0.6f;
+    public float BurstPause { get; init; } = 1.1f;
+    public float Inaccuracy { get; init; } = 5f;
+    public float SteadyInaccuracy { get; init; } = 1.1f;
     public float AimTime { get; init; } = 1.5f;
     /// <summary>Seconds before a first shot at a target just seen.</summary>
-    public float ReactionTime { get; init; } = 0.45f;
+    public float ReactionTime { get; init; } = 0.6f;
     public bool UsesCover { get; init; }
     public bool Flanks { get; init; }
     public bool ThrowsGrenades { get; init; }

@@ -273,7 +273,7 @@ public sealed class ShooterCharacter : Behaviour
         var aim = AimRay;
         if (!CombatRay.Cast(aim.Origin, aim.Direction, AutoFireRange, Transform, out var hit)) return false;
         var target = hit.Collider.GetComponentInParent<CharacterHealth>();
-        return target != null && !target.IsDead && target.GameObject.Tag != "Player";
+        return target != null && !target.IsDead && target.GameObject.Tag != ShooterPlayerBuilder.PlayerTag;
     }
 
     void Animate(Gun? gun)

@@ -6,6 +6,9 @@ namespace CityRush.Kits;
 /// <summary>Builds the player's armed character on foot and its over-the-shoulder camera.</summary>
 public static class ShooterPlayerBuilder
 {
+    /// <summary>The player's tag, as the game's tag registry spells it; fighters look their target up by it.</summary>
+    public const string PlayerTag = "Player";
+
     /// <summary>
     /// The player (tagged "Player"): the on-foot body with its mover, health (marked as the player's),
     /// items, an arsenal held in the right hand, grenades, the shooter input and character, and a head
@@ -14,7 +17,7 @@ public static class ShooterPlayerBuilder
     public static GameObject Build(Vector3 position, Quaternion rotation, HumanLook? look = null, string name = "Player")
     {
         var root = HumanModelBuilder.BuildPlayer(position, rotation, look, name);
-        root.Tag = "Player";
+        root.Tag = PlayerTag;
         Arm(root);
         root.GetComponent<CharacterHealth>()!.isPlayer = true;
         var input = root.AddComponent<ShooterInput>();
@@ -40,7 +43,7 @@ public static class ShooterPlayerBuilder
     /// <summary>The main camera following <paramref name="player"/> over its shoulder; shots are aimed through it.</summary>
     public static GameObject BuildCamera(GameObject player, string name = "Main Camera")
     {
-        var go = new GameObject(name) { Tag = "MainCamera" };
+        var go = new GameObject(name) { Tag = Camera.MainCameraTag };
         go.Transform.Position = player.Transform.Position + new Vector3(0, 2, -4);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 62f;

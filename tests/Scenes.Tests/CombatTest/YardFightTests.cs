@@ -10,7 +10,7 @@ public class YardFightTests
     /// <summary>
     /// Plays the player through its inputs only: it turns the view with the look axes towards the nearest
     /// living fighter, walks forward with W while that fighter is out of sight, and aims (right button) and
-    /// fires (left button) once the crosshair is on it.
+    /// fires (left button) once the crosshair (the view, recoil included) is on it.
     /// </summary>
     sealed class Bot(ShooterCharacter player, ShooterInput input, InputState keys)
     {
@@ -25,7 +25,7 @@ public class YardFightTests
             var to = chest - aim.Origin;
             float wantYaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
             float wantPitch = -MathF.Asin(Math.Clamp(to.Y / to.Length(), -1f, 1f)) * Mathf.Rad2Deg;
-            float dYaw = Mathf.DeltaAngle(player.Yaw, wantYaw), dPitch = wantPitch - player.Pitch;
+            float dYaw = Mathf.DeltaAngle(player.Yaw, wantYaw), dPitch = wantPitch - player.ViewPitch;
             keys.SetVirtualAxis("Mouse X", Math.Clamp(dYaw, -12f, 12f) / input.LookSensitivityX);
             keys.SetVirtualAxis("Mouse Y", -Math.Clamp(dPitch, -12f, 12f) / input.LookSensitivityY);
             bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target.Transform);
