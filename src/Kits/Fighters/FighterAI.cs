@@ -59,6 +59,11 @@ public sealed class FighterAI : Behaviour
         thrower = GetComponent<GrenadeThrower>();
         animator = GetComponent<Animator>();
         if (agent != null) agent.UpdateRotation = false;
+        if (arsenal != null)
+        {
+            arsenal.Switched += Watch;
+            Watch(arsenal.Current);
+        }
         if (health != null)
         {
             health.Damaged += OnDamaged;
@@ -115,7 +120,8 @@ public sealed class FighterAI : Behaviour
         var gun = Gun;
         if (gun != null)
         {
-            gun.TriggerHeld = trigger;
+            // A gun that fires once per pull is pulled again for each shot of the burst.
+            gun.TriggerHeld = trigger && (gun.Data.Automatic || gun.Data.IsMelee || !gun.TriggerHeld);
             if (Target != null)
             {
                 var muzzle = Eyes;
@@ -439,10 +445,13 @@ public sealed class FighterAI : Behaviour
         animator.SetBool(CombatAnimation.Crouch, ducking);
     }
 
-    /// <summary>Hooks the burst counter to the gun in hand (called by the builder once the gun is given).</summary>
-    public void WatchGun()
+    [NonSerialized] Gun? watched;
+
+    // The burst counter follows the gun in hand.
+    void Watch(Gun? gun)
     {
-        var gun = Gun;
+        if (watched != null) watched.Fired -= OnFired;
+        watched = gun;
         if (gun != null) gun.Fired += OnFired;
     }
 }

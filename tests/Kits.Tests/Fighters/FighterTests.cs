@@ -25,14 +25,19 @@ public class FighterTests
         });
     }
 
-    [Fact]
-    public void A_fighter_that_sees_the_player_engages_and_shoots()
+    [Theory]
+    [InlineData(FighterKind.Assault, 15f)]
+    [InlineData(FighterKind.Sniper, 35f)]
+    public void A_fighter_that_sees_the_player_engages_and_keeps_shooting(FighterKind kind, float distance)
     {
         using var f = new KitFixture();
-        var (ai, player) = Yard(f, FighterKind.Assault, new Vector3(0, 0, 0), new Vector3(0, 0, 15));
-        f.Host.RunFor(5f);
+        var (ai, player) = Yard(f, kind, new Vector3(0, 0, 0), new Vector3(0, 0, distance));
+        int shots = 0;
+        ai.Gun!.Fired += _ => shots++;
+        f.Host.RunFor(8f);
         Assert.True(ai.CanSeeTarget);
         Assert.Contains(ai.State, new[] { FighterState.Engage, FighterState.TakeCover, FighterState.Chase });
+        Assert.True(shots >= 3, $"{shots} shots");
         Assert.True(player.GetComponent<CharacterHealth>()!.Health < 100000f);
     }
 
