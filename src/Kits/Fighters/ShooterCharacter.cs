@@ -57,12 +57,13 @@ public sealed class ShooterCharacter : Behaviour
     [NonSerialized] bool crouchToggle;
     [NonSerialized] float lean, kick;
 
-    public Gun? CurrentGun => arsenal != null ? arsenal.Current : null;
-    public Arsenal? Arsenal => arsenal;
-    public GrenadeThrower? Thrower => thrower;
-    public CharacterHealth? Health => health;
+    // The parts are found on first use too, so a scene builder can wire them before the character wakes.
+    public Arsenal? Arsenal => arsenal ??= GetComponent<Arsenal>();
+    public Gun? CurrentGun => Arsenal?.Current;
+    public GrenadeThrower? Thrower => thrower ??= GetComponent<GrenadeThrower>();
+    public CharacterHealth? Health => health ??= GetComponent<CharacterHealth>();
     public bool IsCrouched => foot != null && foot.Crouched;
-    public bool IsDead => health != null && health.IsDead;
+    public bool IsDead => Health is { IsDead: true };
 
     /// <summary>Seconds the view takes to settle back by half after a recoil kick.</summary>
     public float RecoilSettle { get; set; } = 0.12f;
