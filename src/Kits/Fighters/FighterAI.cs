@@ -37,7 +37,7 @@ public sealed class FighterAI : Behaviour
     [NonSerialized] Animator? animator;
     [NonSerialized] Vector3 post;
     [NonSerialized] Quaternion postFacing;
-    [NonSerialized] float senseTimer, stateTime, aimTime, seenFor, burstPause, grenadeReady, lostFor, coverTime;
+    [NonSerialized] float senseTimer, stateTime, aimTime, seenFor, burstPause, grenadeReady, lostFor, coverTime, blockedFor;
     [NonSerialized] int burstLeft, patrolIndex;
     [NonSerialized] bool subscribed;
 
@@ -164,8 +164,36 @@ public sealed class FighterAI : Behaviour
         float distance = to.Length();
         if (distance > Profile.SightRange) return false;
         if (distance > Profile.Awareness && Vec3.Angle(Vec3.Flat(Transform.Forward), Vec3.Flat(to)) > Profile.SightAngle) return false;
-        return CombatRay.Clear(eyes, chest, Transform, target)
-            || CombatRay.Clear(eyes, target.Position + Vector3.UnitY * 1.65f, Transform, target);
+        return SightLine(eyes, chest, target) || SightLine(eyes, target.Position + Vector3.UnitY * 1.65f, target);
+    }
+
+    // A line of sight looks past other fighters (a comrade's shoulder hides nobody) but not past walls.
+    bool SightLine(Vector3 from, Vector3 to, Transform target)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        if (length < 1e-4f) return true;
+        var direction = delta / length;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (!CombatRay.Cast(from, direction, length, Transform, out var hit)) return true;
+            if (hit.Collider.Transform.IsChildOf(target)) return true;
+            if (hit.Collider.GetComponentInParent<FighterAI>() == null) return false;
+            float step = hit.Distance + 0.7f;
+            from += direction * step;
+            length -= step;
+            if (length <= 0f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a shot at the target now would pass no other fighter.</summary>
+    bool ClearShot()
+    {
+        if (Target == null) return false;
+        var eyes = Transform.Position + Vector3.UnitY * 1.6f;
+        var chest = Target.Position + Vector3.UnitY * 1.25f;
+        return CombatRay.Clear(eyes, chest, Transform, Target);
     }
 
     void OnNoise(NoiseEvent noise)
@@ -180,7 +208,8 @@ public sealed class FighterAI : Behaviour
     {
         if (CanSeeTarget) return;
         LastKnownPosition = where;
-        if (State is FighterState.Idle or FighterState.Patrol or FighterState.Search) Enter(FighterState.Alert);
+        // A fighter already searching just heads for the new sound.
+        if (State is FighterState.Idle or FighterState.Patrol) Enter(FighterState.Alert);
     }
 
     void OnDamaged(DamageInfo hit)
@@ -315,6 +344,14 @@ public sealed class FighterAI : Behaviour
         var gun = Gun;
         if (gun == null || seenFor < Profile.ReactionTime || !Facing(8f)) return false;
         if (burstPause > 0f) { burstPause -= dt; return false; }
+        if (!gun.Data.IsMelee && !ClearShot())
+        {
+            // A comrade stands in the line of fire: hold fire, and step out to the side after a moment.
+            blockedFor += dt;
+            if (blockedFor > 1f && State == FighterState.Engage) { blockedFor = 0f; Enter(FighterState.Flank); }
+            return false;
+        }
+        blockedFor = 0f;
         if (burstLeft <= 0) burstLeft = Rng.Range(Profile.BurstMin, Profile.BurstMax + 1);
         if (gun.IsReloading) return false;
         return true;

@@ -89,6 +89,23 @@ public class FighterTests
     }
 
     [Fact]
+    public void A_fighter_sees_past_a_comrade_but_holds_fire_and_steps_aside()
+    {
+        using var f = new KitFixture();
+        var (rear, _) = Yard(f, FighterKind.Assault, new Vector3(0, 0, 0), new Vector3(0, 0, 20));
+        var front = f.Build(() => FighterBuilder.Spawn(FighterKind.Fist, new Vector3(0, 0, 3), Quaternion.Identity));
+        front.GetComponent<FighterAI>()!.Enabled = false;
+        front.GetComponent<NavMeshAgent>()!.Enabled = false;
+        var comrade = front.GetComponent<CharacterHealth>()!;
+        var seen = new List<FighterState>();
+        rear.StateChanged += seen.Add;
+        f.Host.RunFor(4f);
+        Assert.True(rear.CanSeeTarget);
+        Assert.Equal(comrade.MaxHealth, comrade.Health);
+        Assert.Contains(FighterState.Flank, seen);
+    }
+
+    [Fact]
     public void Cover_is_chosen_on_the_side_away_from_the_player()
     {
         using var f = new KitFixture();
