@@ -56,7 +56,7 @@ public sealed class CombatEffects : Behaviour
 
     /// <summary>Speed a tracer streak runs from the muzzle to where the shot ended, m/s.</summary>
     public const float TracerSpeed = 260f;
-    const float TracerLength = 7f;
+    const float TracerLength = 6f;
 
     /// <summary>A bright streak that runs from the muzzle to where the shot ended.</summary>
     public void Tracer(Vector3 from, Vector3 to)
@@ -135,8 +135,17 @@ public sealed class CombatEffects : Behaviour
                 float tail = MathF.Max(0f, head - TracerLength);
                 line.SetPosition(0, from + dir * tail);
                 line.SetPosition(1, from + dir * head);
+                // A shot whizzing past the camera would fill the screen: it fades as it comes close.
+                float near = 1f;
+                var eye = Camera.Main;
+                if (eye != null)
+                {
+                    var e = eye.Transform.Position - from;
+                    float along = Math.Clamp(Vector3.Dot(e, dir), tail, head);
+                    near = Mathf.Clamp01((Vector3.Distance(from + dir * along, eye.Transform.Position) - 0.6f) / 2.5f);
+                }
                 line.StartColor = p.Color.WithAlpha(0f);
-                line.EndColor = p.Color;
+                line.EndColor = p.Color.WithAlpha(p.Color.A * near);
                 line.StartWidth = size * 0.4f;
                 line.EndWidth = size;
                 return;
