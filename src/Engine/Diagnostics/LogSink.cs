@@ -28,7 +28,9 @@ public sealed class LogSink : IDisposable
         try
         {
             fs.CreateFolder(folder);
-            if (fs.Probe(_path) == EntryKind.File) fs.Move(_path, Path.Combine(folder, "cityrush.prev.log"), overwrite: true);
+            // Keeping the last run's log is a courtesy; failing to is no reason to lose this one.
+            try { if (fs.Probe(_path) == EntryKind.File) fs.Move(_path, Path.Combine(folder, "cityrush.prev.log"), overwrite: true); }
+            catch (Exception e) when (PrefFile.IsDiskFault(e)) { }
             _stream = fs.Create(_path);
             _file = new StreamWriter(_stream) { AutoFlush = false };
         }

@@ -216,7 +216,7 @@ internal sealed class ContactTracker
         var go = self.GameObject;
         Collision? collision = null;
         DeliverTo(go, pair, forA, phase, trigger, ref collision);
-        var rbObject = self.AttachedRigidbody?.GameObject;
+        var rbObject = self.AttachedRigidbody.OrNull()?.GameObject;
         if (rbObject is not null && !ReferenceEquals(rbObject, go)) DeliverTo(rbObject, pair, forA, phase, trigger, ref collision);
     }
 

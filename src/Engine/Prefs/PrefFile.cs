@@ -11,6 +11,7 @@ internal sealed class PrefFile
 {
     private readonly IDataFileSystem _fs;
     private readonly LogSink _log;
+    private readonly HashSet<string> _stuck = new(StringComparer.Ordinal);
 
     public PrefFile(IDataFileSystem fs, LogSink log)
     {
@@ -126,7 +127,8 @@ internal sealed class PrefFile
             }
             catch (Exception e) when (IsDiskFault(e))
             {
-                _log.Warning($"Could not set aside {path}: {e.Message}");
+                // Retried with every save; said once.
+                if (_stuck.Add(path)) _log.Warning($"Could not set aside {path}: {e.Message}");
                 return null;
             }
         }

@@ -108,7 +108,7 @@ public sealed class UISystem : EngineSystem
         if (!ReferenceEquals(selectable, _focused)) Focus(null);
 
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
-        _pressTarget = FindHandler<IPointerDownHandler>(hit) ?? _clickTarget;
+        _pressTarget = FindHandler<IPointerDownHandler>(hit).OrNull() ?? _clickTarget;
         _dragTarget = FindHandler<IDragHandler>(hit);
         _pointer.PointerPress = _pressTarget;
         _pointer.PointerDrag = null;
@@ -148,7 +148,7 @@ public sealed class UISystem : EngineSystem
             else if (key is Key.Enter or Key.KeypadEnter or Key.Escape) Focus(null);
             return;
         }
-        if (key != Key.None) TopmostWithHotkey(key)?.Press();
+        if (key != Key.None) TopmostWithHotkey(key).OrNull()?.Press();
     }
 
     /// <summary>Clicks a button as the player would: only if it is active, interactable and its canvas takes input.</summary>
@@ -195,25 +195,34 @@ public sealed class UISystem : EngineSystem
         if (input.TypedText.Length > 0) TypeText(input.TypedText);
     }
 
+    /// <summary>
+    /// The button a hotkey presses: of the reachable, interactable buttons with that key, the one drawn on
+    /// top that nothing covers. A cover (a loading screen, a dialog's shade) blocks keys as it blocks clicks.
+    /// </summary>
     private Button? TopmostWithHotkey(Key key)
     {
         var canvases = GetCanvases();
-        Button? best = null;
-        int bestCanvas = -1;
-        int[] bestPath = Array.Empty<int>();
+        var candidates = new List<(Button Button, int Canvas, int[] Path)>();
         foreach (var s in _selectables.ToArray())
         {
             if (s is not Button b || b.Hotkey != key || !b.IsInteractable() || !UITraversal.Reachable(b)) continue;
-            int canvas = canvases.IndexOf(UILayout.RootCanvas(b.GameObject)!);
-            var path = UITraversal.HierarchyPath(b.Transform);
-            if (best == null || canvas > bestCanvas || (canvas == bestCanvas && UITraversal.ComparePaths(path, bestPath) > 0))
-            {
-                best = b;
-                bestCanvas = canvas;
-                bestPath = path;
-            }
+            candidates.Add((b, canvases.IndexOf(UILayout.RootCanvas(b.GameObject)!), UITraversal.HierarchyPath(b.Transform)));
         }
-        return best;
+        candidates.Sort((x, y) => x.Canvas != y.Canvas ? y.Canvas.CompareTo(x.Canvas) : UITraversal.ComparePaths(y.Path, x.Path));
+        foreach (var (button, _, _) in candidates)
+            if (!Covered(button)) return button;
+        return null;
+    }
+
+    /// <summary>Whether a raycast target outside the button lies over its centre.</summary>
+    private bool Covered(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        var display = Engine.Display;
+        var screen = rect.GetScreenRect(display.Width, display.Height);
+        var hit = Raycast(new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2));
+        return hit != null && !hit.Transform.IsChildOf(button.Transform);
     }
 
     private void UpdateHover(GameObject? hit)

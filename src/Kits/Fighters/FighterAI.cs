@@ -141,7 +141,7 @@ public sealed class FighterAI : Behaviour
     {
         if (Target == null)
         {
-            var player = GameObject.FindWithTag(ShooterPlayerBuilder.PlayerTag);
+            var player = GameObject.FindWithTag(Tags.Player);
             if (player != null) Target = player.Transform;
         }
         if (Target != null && (targetHealth == null || targetHealth.Transform != Target)) targetHealth = Target.GetComponent<CharacterHealth>();

@@ -58,10 +58,17 @@ public sealed class ShooterCharacter : Behaviour
     [NonSerialized] float lean, kick;
 
     // The parts are found on first use too, so a scene builder can wire them before the character wakes.
-    public Arsenal? Arsenal => arsenal ??= GetComponent<Arsenal>();
-    public Gun? CurrentGun => Arsenal?.Current;
-    public GrenadeThrower? Thrower => thrower ??= GetComponent<GrenadeThrower>();
-    public CharacterHealth? Health => health ??= GetComponent<CharacterHealth>();
+    public Arsenal? Arsenal => arsenal != null ? arsenal : arsenal = GetComponent<Arsenal>();
+    public Gun? CurrentGun
+    {
+        get
+        {
+            var a = Arsenal;
+            return a != null ? a.Current : null;
+        }
+    }
+    public GrenadeThrower? Thrower => thrower != null ? thrower : thrower = GetComponent<GrenadeThrower>();
+    public CharacterHealth? Health => health != null ? health : health = GetComponent<CharacterHealth>();
     public bool IsCrouched => foot != null && foot.Crouched;
     public bool IsDead => Health is { IsDead: true };
 
@@ -274,7 +281,7 @@ public sealed class ShooterCharacter : Behaviour
         var aim = AimRay;
         if (!CombatRay.Cast(aim.Origin, aim.Direction, AutoFireRange, Transform, out var hit)) return false;
         var target = hit.Collider.GetComponentInParent<CharacterHealth>();
-        return target != null && !target.IsDead && target.GameObject.Tag != ShooterPlayerBuilder.PlayerTag;
+        return target != null && !target.IsDead && target.GameObject.Tag != Tags.Player;
     }
 
     void Animate(Gun? gun)

@@ -6,8 +6,6 @@ namespace CityRush.Kits;
 /// <summary>Builds the player's armed character on foot and its over-the-shoulder camera.</summary>
 public static class ShooterPlayerBuilder
 {
-    /// <summary>The player's tag, as the game's tag registry spells it; fighters look their target up by it.</summary>
-    public const string PlayerTag = "Player";
 
     /// <summary>
     /// The player (tagged "Player"): the on-foot body with its mover, health (marked as the player's),
@@ -17,7 +15,7 @@ public static class ShooterPlayerBuilder
     public static GameObject Build(Vector3 position, Quaternion rotation, HumanLook? look = null, string name = "Player")
     {
         var root = HumanModelBuilder.BuildPlayer(position, rotation, look, name);
-        root.Tag = PlayerTag;
+        root.Tag = Tags.Player;
         Arm(root);
         root.GetComponent<CharacterHealth>()!.isPlayer = true;
         var input = root.AddComponent<ShooterInput>();
@@ -29,11 +27,11 @@ public static class ShooterPlayerBuilder
     /// <summary>Gives a human body the fighter's animator, an arsenal in its right hand, grenades and a head hit volume.</summary>
     public static void Arm(GameObject root)
     {
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
+        var animator = root.GetComponent<Animator>().OrNull() ?? root.AddComponent<Animator>();
         animator.Controller = CombatAnimation.CreateController();
         var rig = root.GetComponent<HumanRig>();
         var arsenal = root.AddComponent<Arsenal>();
-        arsenal.Hand = rig?.ArmRLower;
+        arsenal.Hand = rig.OrNull()?.ArmRLower;
         arsenal.GripOffset = new Vector3(0, -0.3f, 0.02f);
         arsenal.Audio = root.GetComponent<AudioSource>();
         if (root.GetComponent<GrenadeThrower>() == null) root.AddComponent<GrenadeThrower>();
@@ -43,7 +41,7 @@ public static class ShooterPlayerBuilder
     /// <summary>The main camera following <paramref name="player"/> over its shoulder; shots are aimed through it.</summary>
     public static GameObject BuildCamera(GameObject player, string name = "Main Camera")
     {
-        var go = new GameObject(name) { Tag = Camera.MainCameraTag };
+        var go = new GameObject(name) { Tag = Tags.MainCamera };
         go.Transform.Position = player.Transform.Position + new Vector3(0, 2, -4);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 62f;
