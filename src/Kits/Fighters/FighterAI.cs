@@ -328,7 +328,7 @@ public sealed class FighterAI : Behaviour
         }
         float distance = TargetDistance;
         if (Close) { Enter(FighterState.Chase); return false; }
-        if (Profile.Kind == FighterKind.Sniper && distance < Profile.MinRange) Retreat();
+        if (Profile.Kind == FighterKind.Sniper && distance < Profile.MinRange * 0.7f) Retreat();
         else if (distance > Profile.MaxRange) { Enter(FighterState.Chase); return false; }
         else if (distance < Profile.MinRange * 0.6f && Profile.UsesCover) { Enter(FighterState.TakeCover); return false; }
         else Halt();

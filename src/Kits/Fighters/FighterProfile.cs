@@ -67,8 +67,8 @@ public sealed record FighterProfile
 
     public static readonly FighterProfile Sniper = new()
     {
-        Kind = FighterKind.Sniper, Gun = GunCatalog.SniperThompson with { Damage = 28f }, Health = 70f, SightRange = 90f, SightAngle = 45f,
-        MinRange = 25f, MaxRange = 80f, BurstMin = 1, BurstMax = 1, BurstPause = 2.4f, Inaccuracy = 5f, SteadyInaccuracy = 0.4f, AimTime = 2.2f,
+        Kind = FighterKind.Sniper, Gun = GunCatalog.SniperThompson with { Damage = 15f }, Health = 70f, SightRange = 90f, SightAngle = 45f,
+        MinRange = 25f, MaxRange = 80f, BurstMin = 1, BurstMax = 1, BurstPause = 3.5f, Inaccuracy = 5f, SteadyInaccuracy = 1.0f, AimTime = 3f,
         ReactionTime = 1.2f, Look = Drab with { Shirt = Color.FromHex(0x4D5A3A), Trousers = Color.FromHex(0x4D5A3A) },
     };
 

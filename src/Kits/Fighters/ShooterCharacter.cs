@@ -75,8 +75,8 @@ public sealed class ShooterCharacter : Behaviour
     /// <summary>Seconds the view takes to settle back by half after a recoil kick.</summary>
     public float RecoilSettle { get; set; } = 0.12f;
 
-    /// <summary>The pitch the view shows: the look pitch raised by the recoil not yet settled.</summary>
-    public float ViewPitch => Math.Clamp(Pitch - kick, MinPitch, MaxPitch);
+    /// <summary>The pitch the view shows (the same as <see cref="Pitch"/>, which includes the recoil still settling).</summary>
+    public float ViewPitch => Pitch;
 
     /// <summary>The line the crosshair marks.</summary>
     public Ray AimRay
@@ -163,13 +163,15 @@ public sealed class ShooterCharacter : Behaviour
     {
         Yaw = Mathf.Repeat(Yaw + a.Look.X, 360f);
         Pitch = Math.Clamp(Pitch - a.Look.Y, MinPitch, MaxPitch);
-        // A kick throws the view up; it settles back to where the player looks, leaving a little climb.
-        kick *= MathF.Exp(-Time.DeltaTime * 0.693f / MathF.Max(RecoilSettle, 1e-3f));
+        // A kick throws the view up; most of it settles back down, leaving a little climb.
+        float settled = kick * (1f - MathF.Exp(-Time.DeltaTime * 0.693f / MathF.Max(RecoilSettle, 1e-3f)));
+        kick -= settled;
+        Pitch = Math.Clamp(Pitch + settled, MinPitch, MaxPitch);
         if (gun != null)
         {
             float shot = gun.TakeRecoil();
-            kick += shot;
-            Pitch = Math.Clamp(Pitch - shot * 0.15f, MinPitch, MaxPitch);
+            kick += shot * 0.85f;
+            Pitch = Math.Clamp(Pitch - shot, MinPitch, MaxPitch);
             Yaw += shot * 0.2f * (Rng.Value - 0.5f);
         }
     }

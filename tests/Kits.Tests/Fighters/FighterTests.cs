@@ -34,7 +34,7 @@ public class FighterTests
         var (ai, player) = Yard(f, kind, new Vector3(0, 0, 0), new Vector3(0, 0, distance));
         int shots = 0;
         ai.Gun!.Fired += _ => shots++;
-        f.Host.RunFor(8f);
+        f.Host.RunFor(12f);
         Assert.True(ai.CanSeeTarget);
         Assert.Contains(ai.State, new[] { FighterState.Engage, FighterState.TakeCover, FighterState.Chase });
         Assert.True(shots >= 3, $"{shots} shots");
@@ -73,7 +73,7 @@ public class FighterTests
         using var f = new KitFixture();
         var (ai, _) = Yard(f, FighterKind.Sniper, new Vector3(0, 0, 0), new Vector3(0, 0, 12));
         f.Host.RunFor(4f);
-        Assert.True(Vector3.Distance(ai.Transform.Position, new Vector3(0, 0, 12)) > 18f);
+        Assert.True(Vector3.Distance(ai.Transform.Position, new Vector3(0, 0, 12)) > 16f);
     }
 
     [Theory]
