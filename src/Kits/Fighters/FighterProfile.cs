@@ -42,7 +42,7 @@ public sealed record FighterProfile
 
     public static readonly FighterProfile Assault = new()
     {
-        Kind = FighterKind.Assault, Gun = GunCatalog.Ak47 with { Damage = 5f }, Health = 100f, MinRange = 7f, MaxRange = 24f,
+        Kind = FighterKind.Assault, Gun = GunCatalog.Ak47 with { Damage = 4f }, Health = 100f, MinRange = 7f, MaxRange = 24f,
         UsesCover = true, Look = Drab,
     };
 
@@ -67,7 +67,7 @@ public sealed record FighterProfile
 
     public static readonly FighterProfile Sniper = new()
     {
-        Kind = FighterKind.Sniper, Gun = GunCatalog.SniperThompson with { Damage = 15f }, Health = 70f, SightRange = 90f, SightAngle = 45f,
+        Kind = FighterKind.Sniper, Gun = GunCatalog.SniperThompson with { Damage = 12f }, Health = 70f, SightRange = 90f, SightAngle = 45f,
         MinRange = 25f, MaxRange = 80f, BurstMin = 1, BurstMax = 1, BurstPause = 3.5f, Inaccuracy = 5f, SteadyInaccuracy = 1.0f, AimTime = 3f,
         ReactionTime = 1.2f, Look = Drab with { Shirt = Color.FromHex(0x4D5A3A), Trousers = Color.FromHex(0x4D5A3A) },
     };

@@ -42,6 +42,27 @@ public class FighterTests
     }
 
     [Fact]
+    public void A_copy_of_an_inactive_template_fights_with_its_own_gun()
+    {
+        using var f = new KitFixture();
+        var (template, player) = Yard(f, FighterKind.Assault, new Vector3(0, 0, 0), new Vector3(0, 0, 15));
+        f.Host.Build(() => template.GameObject.SetActive(false));
+        var copy = f.Build(() =>
+        {
+            var c = EngineObject.Instantiate(template.GameObject, new Vector3(3, 0, 0), Quaternion.Identity);
+            c.SetActive(true);
+            return c.GetComponent<FighterAI>()!;
+        });
+        int shots = 0;
+        f.Host.Step();
+        copy.Gun!.Fired += _ => shots++;
+        f.Host.RunFor(5f);
+        Assert.Same(copy.Transform, copy.Gun.Holder);
+        Assert.True(shots > 0);
+        Assert.True(player.GetComponent<CharacterHealth>()!.Health < 100000f);
+    }
+
+    [Fact]
     public void A_fighter_behind_a_wall_does_not_engage()
     {
         using var f = new KitFixture();
