@@ -44,8 +44,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public static IReadOnlyList<Camera> AllCameras => RenderWorld.Current.Cameras;
-
     /// <summary>Size in pixels of what this camera draws into: its texture or the screen.</summary>
     public Vector2 TargetSize => TargetTexture != null ? new(TargetTexture.Width, TargetTexture.Height) : new(Screen.Width, Screen.Height);
 
