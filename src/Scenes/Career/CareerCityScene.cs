@@ -25,6 +25,9 @@ public static class CareerCityScene
 
         var player = ShooterPlayerBuilder.Build(CareerPlaces.BusStop, Quaternion.Identity, name: "vPlayer");
         player.Tag = Tags.Player;
+        // Career fights are fought alone against a stream of enemies: the player heals between exchanges.
+        var health = player.GetComponent<CharacterHealth>()!;
+        (health.RegenerationRate, health.RegenerationDelay) = (10f, 3f);
         var camera = ShooterPlayerBuilder.BuildCamera(player);
 
         var managerObject = new GameObject("Manager") { Tag = Tags.Manager };

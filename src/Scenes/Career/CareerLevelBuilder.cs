@@ -125,9 +125,9 @@ public sealed class CareerLevelBuilder
         var spawner = level.AddComponent<LevelEnemySpawner>();
         spawner.parent = enemies.Transform;
         spawner.isBossLevel = row.Boss;
-        spawner.enemies = [Template(templates, row.Enemy, FighterProfile.Of(row.Enemy) with { Health = 60f }, "Thug")];
+        spawner.enemies = [Template(templates, row.Enemy, Street(FighterProfile.Of(row.Enemy), 60f), "Thug")];
         if (row.Boss)
-            spawner.bossEnemy = Template(templates, FighterKind.Assault, FighterProfile.Of(FighterKind.Assault) with { Health = 240f, Look = HumanLook.Rider }, "Boss");
+            spawner.bossEnemy = Template(templates, FighterKind.Assault, Street(FighterProfile.Of(FighterKind.Assault), 180f) with { Look = HumanLook.Rider }, "Boss");
         var points = new List<Transform?>();
         for (int i = 0; i < 4; i++)
         {
@@ -141,6 +141,9 @@ public sealed class CareerLevelBuilder
         spawner.spawnPoints = [.. points];
         level.AddComponent<FightKillWatch>();
     }
+
+    /// <summary>A street gangster: the kind's tuning with its own health and a gun that hits for half.</summary>
+    private static FighterProfile Street(FighterProfile kind, float health) => kind with { Health = health, Gun = kind.Gun with { Damage = kind.Gun.Damage * 0.5f } };
 
     private static GameObject Template(GameObject parent, FighterKind kind, FighterProfile profile, string name)
     {

@@ -98,6 +98,7 @@ internal sealed class CareerBot(EngineHost host)
         // Too close to aim over the shoulder: step back first.
         bool close = best < 4f;
         keys.SetKey(Key.S, close);
+        keys.SetKey(Key.A, close);
         if (close) clear = true;
         if (!clear)
         {
@@ -157,6 +158,7 @@ internal sealed class CareerBot(EngineHost host)
     public void Release()
     {
         keys.SetKey(Key.S, false);
+        keys.SetKey(Key.A, false);
         keys.SetKey(Key.W, false);
         keys.SetKey(Key.LeftShift, false);
         keys.SetMouseButton(0, false);
