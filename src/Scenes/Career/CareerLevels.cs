@@ -21,7 +21,7 @@ public static class CareerLevels
         new(2, K.Fight, "THE BANK JOB", "Robbers hold the bank plaza and their boss is coming out with the money. Stop his crew; when the boss shows up, bring him down and the police will do the rest.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 6, Boss: true),
         new(3, K.Reach, "THE PILOT", "A pilot at the airport owes your cousin a favour. Meet him at the hangar before he takes off.", Off(Hangar, -40, -30), 60, Hangar),
         new(4, K.Timed, "TICKING MARKET", "Someone left a bomb at the market. Reach it and cut the wire before the clock hits zero!", Off(Market, 0, 45), 180, Market, TimeLimit: 55f),
-        new(5, K.Prison, "BEHIND BARS", "You were framed for the bank job and locked up. The workshop has a shovel. Take it, dig out of your cell, break the grill in the tunnel and get out.", Off(Prison, 20, 18), 200, Outside),
+        new(5, K.Prison, "BEHIND BARS", "You were framed for the bank job and locked up. The workshop has a shovel. Take it, dig out of your cell, break the grill in the tunnel and get out.", Off(Workshop, 0, 12), 180, Outside),
         new(6, K.Wedding, "THE WEDDING", "You are free, and today you marry. Walk up the aisle of the church to the altar.", Off(Church, 0, -14), 0, Altar),
         new(7, K.Fight, "HIGHWAY HOLD-UP", "A gang stops cars on the highway exit. Clear the road: 5 of them.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 5, Evening: true),
         new(8, K.Fight, "HURT BUT STANDING", "You are still hurt from the last fight. Knife men wait in the warehouse yard. Keep your distance and take out 4.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 4, Enemy: FighterKind.Melee),
