@@ -1,6 +1,7 @@
 using CityRush.Engine;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
+using CityRush.Scenes.GoUp;
 using CityRush.Scenes.MM;
 using CityRush.Scenes.Splash;
 
@@ -15,6 +16,7 @@ public static class SceneCatalogue
         catalog.Add(0, ConsentScene.Name, ConsentScene.Build);
         catalog.Add(1, SplashScene.Name, SplashScene.Build);
         catalog.Add(2, MainMenuScene.Name, MainMenuScene.Build);
+        catalog.Add(GoUpScene.BuildIndex, GoUpScene.Name, GoUpScene.Build);
         catalog.Add(OpenWorld.OpenWorldScene.BuildIndex, OpenWorld.OpenWorldScene.Name, OpenWorld.OpenWorldScene.Build);
         // Outside the build indices: the renderer showcase, reached with --scene Demo.
         catalog.Add(-1, DemoScene.Name, DemoScene.Build);
