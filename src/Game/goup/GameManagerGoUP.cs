@@ -13,7 +13,7 @@ namespace CityRush.Game.GoUp;
 /// </summary>
 public sealed class GameManagerGoUP : Behaviour
 {
-    public const string HomeScene = "MM";
+    public const string HomeScene = SceneNames.MM;
     public const float LoadingWait = 5f;
     public const float FallDarkTime = 3f;
     public const float FallSettleTime = 2f;

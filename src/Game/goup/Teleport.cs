@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.GoUp;
 
@@ -8,7 +9,7 @@ namespace CityRush.Game.GoUp;
 /// </summary>
 public sealed class Teleport : Behaviour
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
 
     private static readonly PerEngine<Teleport> First = new();
 

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Kits.Ads;
 
 namespace CityRush.Game.GoUp;
@@ -6,12 +7,12 @@ namespace CityRush.Game.GoUp;
 /// <summary>What the climber's trigger volume meets: fail zones, checkpoints, platforms, portal exits, switch zones and the finish.</summary>
 public sealed class Triggers : Behaviour
 {
-    public const string FailTag = "Fail";
-    public const string CheckpointTag = "Checkpoint";
-    public const string PlatformTag = "platform";
-    public const string GoToTag = "GoTo";
-    public const string JustTurnOnTag = "JustTurnON";
-    public const string CompletedTag = "Completed";
+    public const string FailTag = Tags.Fail;
+    public const string CheckpointTag = Tags.Checkpoint;
+    public const string PlatformTag = Tags.Platform;
+    public const string GoToTag = Tags.GoTo;
+    public const string JustTurnOnTag = Tags.JustTurnON;
+    public const string CompletedTag = Tags.Completed;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -47,8 +47,8 @@ public static class CityBelow
             batch.Sphere(cloud, at + new Vector3(size * 0.5f, size * 0.1f, 0), new Vector3(size, size * 0.4f, size * 0.8f), Color.White);
         }
         batch.Bake(parent, "City Below");
-        Deck(parent, CloudDeck, 0.5f);
-        Deck(parent, CloudDeck - 8f, 0.55f);
+        Deck(parent, CloudDeck, 0.35f);
+        Deck(parent, CloudDeck - 8f, 0.4f);
     }
 
     private static void Deck(Transform parent, float height, float alpha)

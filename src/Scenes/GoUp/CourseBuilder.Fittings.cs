@@ -113,6 +113,13 @@ public sealed partial class CourseBuilder
         var facing = Quat.LookRotation(onward);
         var field = Block(piece, "Force Field", top + onward * (size.Y / 2f) + Vector3.UnitY * 2f, new Vector3(6f, 4f, 0.15f), look.Field, false, facing);
         field.AddComponent<BoxCollider>().Size = Vector3.One;
+        // The skip-ahead from here lands where the bridge's first piece will be: arriving there builds it.
+        var landing = new GameObject("Bridge Landing") { Tag = Triggers.JustTurnOnTag };
+        landing.Transform.SetParent(piece, false);
+        landing.Transform.Position = tops[number + 1] + Vector3.UnitY * 2.5f;
+        var landingZone = landing.AddComponent<BoxCollider>();
+        landingZone.IsTrigger = true;
+        landingZone.Size = new Vector3(2.4f, 2.4f, 2.4f);
         var sw = plate.AddComponent<JustTurnON>();
         (sw.ON, sw.OFF) = ([guide.Bridge], [field]);
         guide.Switch = sw;

@@ -66,7 +66,7 @@ public sealed partial class CourseBuilder
         var top = CourseTable.RoofTop;
         var tower = Block(root, "Start Tower", top - Vector3.UnitY * (top.Y / 2f), new Vector3(CourseTable.RoofSize, top.Y, CourseTable.RoofSize), look.Tower, isStatic: true);
         tower.AddComponent<BoxCollider>().Size = Vector3.One;
-        var roof = Slab(root, 0, top, new Vector2(CourseTable.RoofSize), look.Stone, isStatic: true);
+        var roof = Slab(root, 0, top, new Vector2(CourseTable.RoofSize), look.Roof, isStatic: true);
         Rim(roof.Transform, new Vector2(CourseTable.RoofSize), isStatic: true);
         var start = new GameObject("Start Position");
         start.Transform.SetParent(root, false);
@@ -174,10 +174,11 @@ public sealed partial class CourseBuilder
         door.Transform.Position = tops[number] - new Vector3(DoorOffset.X, 0f, DoorOffset.Z);
         door.Transform.Rotation = Quat.LookRotation(new Vector3(1, 0, 1));
         bool still = carriedBy == null;
-        Block(door.Transform, "Post L", door.Transform.TransformPoint(new Vector3(-0.55f, 1f, 0)), new Vector3(0.12f, 2f, 0.12f), look.Gold, still, door.Transform.Rotation);
-        Block(door.Transform, "Post R", door.Transform.TransformPoint(new Vector3(0.55f, 1f, 0)), new Vector3(0.12f, 2f, 0.12f), look.Gold, still, door.Transform.Rotation);
-        Block(door.Transform, "Lintel", door.Transform.TransformPoint(new Vector3(0, 2.04f, 0)), new Vector3(1.3f, 0.14f, 0.14f), look.Gold, still, door.Transform.Rotation);
-        Block(door.Transform, "Pane", door.Transform.TransformPoint(new Vector3(0, 1f, 0)), new Vector3(0.98f, 1.95f, 0.04f), look.Door, still, door.Transform.Rotation);
+        var turn = door.Transform.Rotation;
+        Block(door.Transform, "Post L", door.Transform.TransformPoint(new Vector3(-0.45f, 0.8f, 0)), new Vector3(0.07f, 1.6f, 0.07f), look.Frame, still, turn);
+        Block(door.Transform, "Post R", door.Transform.TransformPoint(new Vector3(0.45f, 0.8f, 0)), new Vector3(0.07f, 1.6f, 0.07f), look.Frame, still, turn);
+        Block(door.Transform, "Lintel", door.Transform.TransformPoint(new Vector3(0, 1.62f, 0)), new Vector3(0.98f, 0.08f, 0.08f), look.Frame, still, turn);
+        Block(door.Transform, "Pane", door.Transform.TransformPoint(new Vector3(0, 0.8f, 0)), new Vector3(0.84f, 1.56f, 0.03f), look.Door, still, turn);
         return door;
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Ads;
 using CityRush.Game.GoUp;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
+using CityRush.Kits.Ads;
 using CityRush.Scenes.Ui;
 
 namespace CityRush.Scenes.GoUp;
@@ -26,8 +28,8 @@ public static class GoUpHud
         var count = counter.GameObject.AddComponent<PlatformCounter>();
         (count.Label, count.Platforms) = (counter, course.FinishNumber - 1);
 
-        m.Checkpoint = Offer(hud, "Back To Checkpoint", "BACK TO CHECKPOINT", "Watch an ad  [R]", GoUpRewardOffer.ReturnToCheckpoint, ReturnKey, new Vector2(-30, 40));
-        m.Teleport = Offer(hud, "Skip Ahead", "SKIP AHEAD", "Watch an ad  [T]", GoUpRewardOffer.SkipAhead, SkipKey, new Vector2(-30, -60));
+        m.Checkpoint = Offer(hud, "Back To Checkpoint", "BACK TO CHECKPOINT", "Watch an ad  [R]", RewardedVideoAds.ClimbRespawnKind, ReturnKey, new Vector2(-30, 40));
+        m.Teleport = Offer(hud, "Skip Ahead", "SKIP AHEAD", "Watch an ad  [T]", RewardedVideoAds.ClimbSkipKind, SkipKey, new Vector2(-30, -60));
 
         var portal = Widgets.Panel(hud, "Open Portal", UiTheme.Panel).At(UiAnchor.Bottom, new Vector2(520, 120), new Vector2(0, 150));
         Widgets.Label(portal.Transform, "Text", "A sealed portal. Open it and step through!", UiTheme.Body, TextAnchor.MiddleCenter).At(UiAnchor.Top, new Vector2(500, 40), new Vector2(0, -12));
@@ -99,9 +101,14 @@ public static class GoUpHud
         label.Alignment = TextAnchor.UpperCenter;
         label.Transform.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-12, -10);
         Widgets.Label(button.Transform, "Caption", caption, UiTheme.Small, TextAnchor.LowerCenter, UiTheme.TextOnAccent).Fill(12, 10, 12, 0);
-        var offer = button.GameObject.AddComponent<GoUpRewardOffer>();
+        var offer = button.GameObject.AddComponent<RewardedVideoAds>();
         offer.Index = index;
-        button.OnClick.AddListener(offer.BtnWatch);
+        // With ads turned off there is no ad to watch: the offer is simply granted.
+        button.OnClick.AddListener(() =>
+        {
+            if (AdsManager.Instance != null) offer.ShowRewardedVideo();
+            else offer.RewardAfterAd();
+        });
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

@@ -6,7 +6,8 @@ namespace CityRush.Scenes.GoUp;
 /// <summary>The course's materials, made once per scene build: one per kind of piece, plus the fittings.</summary>
 public sealed class GoUpLook
 {
-    public readonly Material Stone = Tinted("Course Stone", TextureGenerator.Noise(32, 32, Color.FromHex(0xF2D9B4), Color.FromHex(0xD9B68A), 3, 8));
+    public readonly Material Stone = Tinted("Course Stone", TextureGenerator.Noise(32, 32, Color.FromHex(0xE3C49A), Color.FromHex(0xC49A6C), 3, 8));
+    public readonly Material Roof = Tinted("Tower Roof", TextureGenerator.Checkers(64, 64, Color.FromHex(0x8C8A86), Color.FromHex(0x7E7C78), 16));
     public readonly Material Edge = new(Color.FromHex(0x8A5A3C), "Course Edge");
     public readonly Material Moving = Tinted("Course Moving", TextureGenerator.Stripes(32, 32, Color.FromHex(0x46C2B6), Color.FromHex(0x2E8F86), 8));
     public readonly Material Spinning = Tinted("Course Spinning", TextureGenerator.Checkers(32, 32, Color.FromHex(0xA77CDB), Color.FromHex(0x6C4AA0), 8));
@@ -18,6 +19,7 @@ public sealed class GoUpLook
     public readonly Material Flag = new(Color.FromHex(0xF2F2F2), "Course Flag");
     public readonly Material Glow = new(Color.FromHex(0x7FE3FF), "Course Glow") { Shader = "Unlit" };
     public readonly Material Gold = new(Color.FromHex(0xF2B632), "Course Gold");
+    public readonly Material Frame = new(Color.FromHex(0xB89A5A), "Door Frame");
     public readonly Material Switch = new(Color.FromHex(0xF27A1A), "Course Switch");
     public readonly Material Danger = new(Color.FromHex(0xD9433A), "Course Button");
     public readonly Material Bridge = new(Color.FromHex(0x7FD6E8), "Course Bridge");
@@ -25,7 +27,7 @@ public sealed class GoUpLook
     public readonly Material PortalFrame = new(Color.FromHex(0x5B4A6E), "Portal Frame");
     public readonly Material PortalDoor = new(Color.FromHex(0x2A1E3A), "Portal Door");
     public readonly Material PortalLight = new(Color.FromHex(0xC77DFF), "Portal Light") { Shader = "Unlit" };
-    public readonly Material Door = new(Color.FromHex(0xFFD36B).WithAlpha(0.55f), "Skip Door") { Shader = "Unlit", Transparent = true };
+    public readonly Material Door = new(Color.FromHex(0xFFD36B).WithAlpha(0.3f), "Skip Door") { Shader = "Unlit", Transparent = true };
     public readonly Material Spark = new(Color.White, "Spark") { Shader = "Unlit" };
     public readonly Material Tower = Tinted("Tower", TextureGenerator.BuildingWindows(64, 64, Color.FromHex(0xB8A590), Color.FromHex(0xFFE4A8), Color.FromHex(0x3A4656), 4, 8, 5));
 

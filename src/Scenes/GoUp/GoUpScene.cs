@@ -1,5 +1,6 @@
 using CityRush.Engine;
 using CityRush.Game.GoUp;
+using CityRush.Game.State;
 using CityRush.Scenes.Art;
 
 namespace CityRush.Scenes.GoUp;
@@ -10,8 +11,8 @@ namespace CityRush.Scenes.GoUp;
 /// </summary>
 public static class GoUpScene
 {
-    public const string Name = "GoUp";
-    public const int BuildIndex = 3;
+    public const string Name = SceneNames.GoUp;
+    public const int BuildIndex = SceneNames.BuildIndex.GoUp;
 
     public static void Build()
     {
