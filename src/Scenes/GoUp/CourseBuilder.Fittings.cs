@@ -170,13 +170,14 @@ public sealed partial class CourseBuilder
     private Transform Finish(int number, CourseStep step, Transform parent, AudioSource effects, GoUpSounds sounds)
     {
         var top = tops[number];
-        var piece = Slab(parent, number, top, step.Size, look.Gold, isStatic: true);
+        var piece = Slab(parent, number, top, step.Size, look.FinishFloor, isStatic: true);
         piece.Tag = "Untagged";
         Rim(piece.Transform, step.Size, isStatic: true);
-        look.Shape(piece.Transform, "Pedestal", look.Cylinder, top + Vector3.UnitY * 0.4f, new Vector3(1.6f, 0.8f, 1.6f), look.Stone, true);
-        look.Shape(piece.Transform, "Cup", look.Cylinder, top + Vector3.UnitY * 1.35f, new Vector3(0.8f, 1.1f, 0.8f), look.Gold, true);
-        look.Shape(piece.Transform, "Cup Top", look.Sphere, top + Vector3.UnitY * 2.0f, new Vector3(1.1f, 0.5f, 1.1f), look.Gold, true);
         var arrival = Vector3.Normalize(Vec3.Flat(top - tops[number - 1]));
+        var trophy = top + arrival * 3.2f;
+        look.Shape(piece.Transform, "Pedestal", look.Cylinder, trophy + Vector3.UnitY * 0.4f, new Vector3(1.6f, 0.8f, 1.6f), look.Stone, true);
+        look.Shape(piece.Transform, "Cup", look.Cylinder, trophy + Vector3.UnitY * 1.35f, new Vector3(0.8f, 1.1f, 0.8f), look.Gold, true);
+        look.Shape(piece.Transform, "Cup Top", look.Sphere, trophy + Vector3.UnitY * 2.0f, new Vector3(1.1f, 0.5f, 1.1f), look.Gold, true);
         var facing = Quat.LookRotation(arrival);
         var across = Vector3.Transform(Vector3.UnitX, facing);
         var gate = top - arrival * 2.5f;
@@ -206,10 +207,10 @@ public sealed partial class CourseBuilder
             float angle = i * MathF.Tau / colours.Length;
             var shell = new GameObject("Shell " + i);
             shell.Transform.SetParent(show.Transform, false);
-            shell.Transform.Position = top + new Vector3(MathF.Cos(angle) * 9f, 9f + (i % 3) * 3f, MathF.Sin(angle) * 9f);
+            shell.Transform.Position = top + new Vector3(MathF.Cos(angle) * 11f, 6f + (i % 3) * 2.5f, MathF.Sin(angle) * 11f);
             var burst = shell.AddComponent<ParticleSystem>();
             (burst.Loop, burst.Duration, burst.Burst, burst.RateOverTime) = (true, 1.2f + i * 0.23f, 90, 0f);
-            (burst.StartLifetime, burst.StartSpeed, burst.StartSize, burst.EndSize) = (1.3f, 7f, 0.35f, 0.05f);
+            (burst.StartLifetime, burst.StartSpeed, burst.StartSize, burst.EndSize) = (1.4f, 6.5f, 0.7f, 0.15f);
             (burst.GravityModifier, burst.MaxParticles, burst.Material) = (0.35f, 200, look.Spark);
             (burst.StartColor, burst.EndColor) = (colours[i], colours[i].WithAlpha(0f));
         }

@@ -19,6 +19,7 @@ public sealed class GoUpLook
     public readonly Material Flag = new(Color.FromHex(0xF2F2F2), "Course Flag");
     public readonly Material Glow = new(Color.FromHex(0x7FE3FF), "Course Glow") { Shader = "Unlit" };
     public readonly Material Gold = new(Color.FromHex(0xF2B632), "Course Gold");
+    public readonly Material FinishFloor = Tinted("Finish Floor", TextureGenerator.Checkers(64, 64, Color.FromHex(0xF4E6C4), Color.FromHex(0xD9A441), 16));
     public readonly Material Frame = new(Color.FromHex(0xB89A5A), "Door Frame");
     public readonly Material Switch = new(Color.FromHex(0xF27A1A), "Course Switch");
     public readonly Material Danger = new(Color.FromHex(0xD9433A), "Course Button");
@@ -29,7 +30,11 @@ public sealed class GoUpLook
     public readonly Material PortalLight = new(Color.FromHex(0xC77DFF), "Portal Light") { Shader = "Unlit" };
     public readonly Material Door = new(Color.FromHex(0xFFD36B).WithAlpha(0.3f), "Skip Door") { Shader = "Unlit", Transparent = true };
     public readonly Material Spark = new(Color.White, "Spark") { Shader = "Unlit" };
-    public readonly Material Tower = Tinted("Tower", TextureGenerator.BuildingWindows(64, 64, Color.FromHex(0xB8A590), Color.FromHex(0xFFE4A8), Color.FromHex(0x3A4656), 4, 8, 5));
+    public readonly Material Tower = new(Color.White, "Tower")
+    {
+        MainTexture = TextureGenerator.BuildingWindows(64, 64, Color.FromHex(0xB8A590), Color.FromHex(0xFFE4A8), Color.FromHex(0x3A4656), 4, 8, 5),
+        MainTextureScale = new Vector2(3f, 10f),
+    };
 
     public readonly Mesh Box = MeshPrimitives.Box(1f);
     public readonly Mesh Cylinder = MeshPrimitives.Cylinder(0.5f, 1f, 16);

@@ -17,6 +17,7 @@ public sealed class PlatformCounter : Behaviour
         var manager = GameManagerGoUP.Instance;
         if (Label == null || manager == null || manager.Platfrom_id == shown) return;
         shown = manager.Platfrom_id;
-        Label.Value = "PLATFORM " + shown.ToString(CultureInfo.InvariantCulture) + " / " + Platforms.ToString(CultureInfo.InvariantCulture);
+        Label.Value = shown > Platforms ? "THE TOP"
+            : "PLATFORM " + shown.ToString(CultureInfo.InvariantCulture) + " / " + Platforms.ToString(CultureInfo.InvariantCulture);
     }
 }

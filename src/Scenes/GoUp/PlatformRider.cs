@@ -17,7 +17,7 @@ public sealed class PlatformRider : Behaviour
     [NonSerialized] private Transform? ground;
     [NonSerialized] private Vector3 anchor, anchorWorld;
     [NonSerialized] private float normalJump;
-    [NonSerialized] private bool bouncing;
+    [NonSerialized] private BouncePad? lastPad;
 
     /// <summary>What the climber stands on now; null in the air.</summary>
     public Transform? Ground => ground;
@@ -33,11 +33,6 @@ public sealed class PlatformRider : Behaviour
     protected override void LateUpdate()
     {
         if (body == null) return;
-        if (bouncing && !body.IsGrounded)
-        {
-            body.JumpHeight = normalJump;
-            bouncing = false;
-        }
         var under = body.IsGrounded ? Probe() : null;
         var standingOn = under?.Transform;
         if (standingOn != null && standingOn == ground)
@@ -55,14 +50,19 @@ public sealed class PlatformRider : Behaviour
         if (under == null) return;
         var crumbling = under.GetComponentInParent<CrumblingPlatform>();
         if (crumbling != null) crumbling.Touch();
-        var pad = under.GetComponentInParent<BouncePad>();
-        if (pad != null && !bouncing) Bounce(pad);
+        Spring(under.GetComponentInParent<BouncePad>());
     }
 
-    private void Bounce(BouncePad pad)
+    // Landing on a pad from anywhere else throws the climber up once; on the pad every jump is a big one.
+    private void Spring(BouncePad? pad)
     {
-        bouncing = true;
-        body!.JumpHeight = pad.Height;
+        body!.JumpHeight = pad != null ? pad.Height : normalJump;
+        if (pad == null || pad == lastPad)
+        {
+            lastPad = pad;
+            return;
+        }
+        lastPad = pad;
         body.Jump();
         pad.Bounced();
     }
