@@ -14,6 +14,10 @@ public sealed class WheelCollider : Behaviour
 
     private const float Gravity = 9.81f;
 
+    // A tyre stands only on what faces its suspension: a wall the ray grazes as the body is pushed into it
+    // would otherwise spring the body up the face and drive it along it.
+    private const float MinSupportCos = 0.5f;
+
     private float _radius = 0.5f;
     private float _suspensionDistance = 0.3f;
     private float _mass = 20f;
@@ -107,7 +111,8 @@ public sealed class WheelCollider : Behaviour
         float rayLength = _suspensionDistance + _radius;
         var world = rb?.World;
         if (rb?.Body is null || world is null
-            || !world.RaycastIgnoring(top, -up, rayLength, world.Layers.CollisionMask(GameObject.Layer), rb.Body, out var ground))
+            || !world.RaycastIgnoring(top, -up, rayLength, world.Layers.CollisionMask(GameObject.Layer), rb.Body, out var ground)
+            || Vector3.Dot(ground.Normal, up) < MinSupportCos)
         {
             Airborne(top, up, dt);
             return;

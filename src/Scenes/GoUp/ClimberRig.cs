@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.GoUp;
+using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Scenes.GoUp;
@@ -21,7 +22,7 @@ public static class ClimberRig
         var start = course.StartPoint!;
         var look = new HumanLook(Color.FromHex(0xE0AC7E), Color.FromHex(0xF27A1A), Color.FromHex(0x2E3440), Color.FromHex(0x3B2618), Color.FromHex(0x1E1E1E));
         var player = HumanModelBuilder.BuildPlayer(start.Position, start.Rotation, look, "Climber");
-        player.Tag = Teleport.PlayerTag;
+        player.Tag = Tags.Player;
         player.AddComponent<Triggers>();
         player.AddComponent<GoUPPlayerManager>();
         var body = player.GetComponent<OnFootController>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.GoUp;
+using CityRush.Game.State;
 
 namespace CityRush.Scenes.GoUp;
 
@@ -34,7 +35,7 @@ public sealed partial class CourseBuilder
         var corner = top + new Vector3(size.X / 2f - 0.35f, 0f, size.Y / 2f - 0.35f);
         Block(piece, "Flag Pole", corner + Vector3.UnitY * 1.4f, new Vector3(0.09f, 2.8f, 0.09f), look.Flag, true);
         Block(piece, "Flag", corner + new Vector3(-0.5f, 2.45f, 0f), new Vector3(0.9f, 0.55f, 0.04f), look.Checkpoint, true);
-        var checkpoint = new GameObject($"Checkpoint {guide.Checkpoints.Count + 1}") { Tag = Triggers.CheckpointTag };
+        var checkpoint = new GameObject($"Checkpoint {guide.Checkpoints.Count + 1}") { Tag = Tags.Checkpoint };
         checkpoint.Transform.SetParent(piece, false);
         checkpoint.Transform.SetPositionAndRotation(top + Vector3.UnitY * 0.05f, heading);
         var zone = checkpoint.AddComponent<BoxCollider>();
@@ -75,7 +76,7 @@ public sealed partial class CourseBuilder
         (sparks.StartColor, sparks.EndColor) = (Color.FromHex(0xE9C6FF), Color.FromHex(0x8A3CFF).WithAlpha(0f));
         swirl.SetActive(false);
 
-        var core = new GameObject("Portal Core") { Tag = Triggers.GoToTag };
+        var core = new GameObject("Portal Core") { Tag = Tags.GoTo };
         core.Transform.SetParent(piece, false);
         core.Transform.SetPositionAndRotation(arch + Vector3.UnitY * 1.4f, facing);
         var coreZone = core.AddComponent<BoxCollider>();
@@ -101,7 +102,7 @@ public sealed partial class CourseBuilder
     private void SwitchZone(int number, Transform piece, Vector2 size)
     {
         var top = piece.Position;
-        var plate = new GameObject("Switch") { Tag = Triggers.JustTurnOnTag };
+        var plate = new GameObject("Switch") { Tag = Tags.JustTurnOn };
         plate.Transform.SetParent(piece, false);
         plate.Transform.Position = top;
         var zone = plate.AddComponent<BoxCollider>();
@@ -114,7 +115,7 @@ public sealed partial class CourseBuilder
         var field = Block(piece, "Force Field", top + onward * (size.Y / 2f) + Vector3.UnitY * 2f, new Vector3(6f, 4f, 0.15f), look.Field, false, facing);
         field.AddComponent<BoxCollider>().Size = Vector3.One;
         // The skip-ahead from here lands where the bridge's first piece will be: arriving there builds it.
-        var landing = new GameObject("Bridge Landing") { Tag = Triggers.JustTurnOnTag };
+        var landing = new GameObject("Bridge Landing") { Tag = Tags.JustTurnOn };
         landing.Transform.SetParent(piece, false);
         landing.Transform.Position = tops[number + 1] + Vector3.UnitY * 2.5f;
         var landingZone = landing.AddComponent<BoxCollider>();
@@ -128,7 +129,7 @@ public sealed partial class CourseBuilder
     private Transform Looping(int number, CourseStep step, Transform parent)
     {
         var top = tops[number];
-        var piece = new GameObject($"Platform {number:00}") { Tag = Triggers.PlatformTag };
+        var piece = new GameObject($"Platform {number:00}") { Tag = Tags.Platform };
         piece.Transform.SetParent(parent, false);
         piece.Transform.Position = top;
         piece.AddComponent<PlatformManager>().id = number;
@@ -185,7 +186,7 @@ public sealed partial class CourseBuilder
         Block(piece.Transform, "Gate R", gate + across * 2.6f + Vector3.UnitY * 2f, new Vector3(0.5f, 4f, 0.5f), look.Gold, true, facing);
         Block(piece.Transform, "Gate Top", gate + Vector3.UnitY * 4.1f, new Vector3(5.8f, 0.5f, 0.6f), look.Checkpoint, true, facing);
 
-        var finish = new GameObject("Finish") { Tag = Triggers.CompletedTag };
+        var finish = new GameObject("Finish") { Tag = Tags.Completed };
         finish.Transform.SetParent(piece.Transform, false);
         finish.Transform.Position = top;
         var zone = finish.AddComponent<BoxCollider>();

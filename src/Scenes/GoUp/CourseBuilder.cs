@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.GoUp;
+using CityRush.Game.State;
 
 namespace CityRush.Scenes.GoUp;
 
@@ -141,7 +142,7 @@ public sealed partial class CourseBuilder
     /// <summary>A numbered piece: its root at the middle of its top, the solid slab under it and the standing volume over it.</summary>
     private GameObject Slab(Transform parent, int number, Vector3 top, Vector2 size, Material material, bool isStatic)
     {
-        var piece = new GameObject($"Platform {number:00}") { Tag = Triggers.PlatformTag };
+        var piece = new GameObject($"Platform {number:00}") { Tag = Tags.Platform };
         piece.Transform.SetParent(parent, false);
         piece.Transform.Position = top;
         piece.AddComponent<PlatformManager>().id = number;
@@ -184,7 +185,7 @@ public sealed partial class CourseBuilder
 
     private void FailZone()
     {
-        var zone = new GameObject("Fail Zone") { Tag = Triggers.FailTag };
+        var zone = new GameObject("Fail Zone") { Tag = Tags.Fail };
         zone.Transform.SetParent(root, false);
         zone.Transform.Position = new Vector3(15f, CourseTable.RoofTop.Y - 18f, 20f);
         var box = zone.AddComponent<BoxCollider>();

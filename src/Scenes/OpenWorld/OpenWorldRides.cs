@@ -20,11 +20,7 @@ public static class OpenWorldRides
     public static readonly int[] BikePrices = [1500, 2500, 4000];
     public static readonly int[] HorsePrices = [1000, 2000, 3000];
 
-    private static readonly Color[] Paints =
-    [
-        Color.FromHex(0xD9433A), Color.FromHex(0xF2A541), Color.FromHex(0x3C7DBF), Color.FromHex(0xF3EFE6),
-        Color.FromHex(0x2E2A2F), Color.FromHex(0x5FA35A), Color.FromHex(0xE86F2C), Color.FromHex(0x8E5BB5),
-    ];
+    private static readonly Color[] Paints = CityLook.CarPaints;
 
     /// <summary>Where the on-foot player starts: on the kerb beside car 0.</summary>
     public static Vector3 PlayerStart => ParkingSpot(4, true, Line(4) + 26f, false) + new Vector3(-3.6f, KerbHeight, -6f);
@@ -90,7 +86,7 @@ public static class OpenWorldRides
         // The first bike waits up the street from the player; the others across town.
         var at = id == 0 ? PlayerStart + new Vector3(1.15f, 0, 13.5f) : ParkingSpot(3 + id, false, Line(4) - 24f - id * 4f, true);
         float yaw = id == 0 ? 0f : KerbHeading(false, true);
-        var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}");
+        var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}", PlayerSkins.Look);
         go.Transform.SetParent(parent, true);
         var bike = go.GetComponent<MotorbikeController>()!;
         var ride = go.AddComponent<MotorbikeRide>();
@@ -113,7 +109,7 @@ public static class OpenWorldRides
         var park = BlockCentre(2, 5);
         var at = id == 0 ? PlayerStart + new Vector3(-1.35f, 0, 48f) : park + new Vector3(-8f + id * 8f, KerbHeight, -BlockSize / 2 + 8f);
         var coats = new[] { Color.FromHex(0x8A5A33), Color.FromHex(0xE8DCC8), Color.FromHex(0x2E2220) };
-        var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}");
+        var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}", PlayerSkins.Look);
         go.Transform.SetParent(parent, true);
         var ride = go.AddComponent<HorseRide>();
         go.AddComponent<PickupHandler>();
@@ -173,7 +169,7 @@ public static class OpenWorldRides
         return marker;
     }
 
-    private static readonly Mesh MarkerMesh = MeshPrimitives.Cone(0.35f, 0.7f, 4);
+    private static readonly SceneAsset<Mesh> MarkerMesh = new(() => MeshPrimitives.Cone(0.35f, 0.7f, 4));
 
     private static class UiMarkerColor
     {

@@ -35,7 +35,10 @@ public static class OpenWorldScene
         var hud = OpenWorldHud.Build(m);
         var pause = Widgets.IconButton(hud.Transform, "Pause", OpenWorldIcons.Pause, m.BtnPause, ButtonStyle.Secondary, Key.Escape);
         pause.At(UiAnchor.TopRight, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(-270, -20));
-        OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!), pause.GameObject);
+        var skins = new PlayerSkins(m.TP_Player!);
+        foreach (var rider in m.PlayerBikes.Select(b => b?.Rider).Concat(m.PlayerHorses.Select(h => h?.Rider)))
+            if (rider != null) skins.Wear(rider.GameObject);
+        OpenWorldShops.Build(m, hud.Transform, skins, pause.GameObject);
         OpenWorldScreens.Build(m, pause);
         var culling = go.AddComponent<DetailCulling>();
         culling.Roots.AddRange([rides, props[0], props[1], m.Starters!.Transform, traffic.Transform]);
