@@ -3,6 +3,7 @@ using CityRush.Game.State;
 using CityRush.Scenes.CareerMenu;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
+using CityRush.Scenes.FreeGameplay;
 using CityRush.Scenes.GoUp;
 using CityRush.Scenes.KitTest;
 using CityRush.Scenes.MM;
@@ -25,6 +26,7 @@ public static class SceneCatalogue
         catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
         catalog.Add(SceneNames.BuildIndex.MainMenu, SceneNames.MainMenu, CareerMenuScene.Build);
         catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
+        catalog.Add(SceneNames.BuildIndex.FreeGameplay, SceneNames.FreeGameplay, FreeGameplayScene.Build);
         // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);
