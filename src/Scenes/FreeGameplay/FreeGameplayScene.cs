@@ -21,6 +21,9 @@ public static class FreeGameplayScene
     public const int BuildIndex = SceneNames.BuildIndex.FreeGameplay;
     public const float DetectorRadius = 40f;
     public const int DefaultEnemies = 6;
+    public const float PlayerHealth = 150f;
+
+    private static readonly Vector3[] Sweep = [new(0, 0, 0), new(12, 0, 10), new(-10, 0, 12), new(-12, 0, -10), new(10, 0, -12)];
 
     public static readonly FighterKind[] EnemyKinds = [FighterKind.Assault, FighterKind.Assault, FighterKind.Combat, FighterKind.Melee, FighterKind.Fist];
 
@@ -35,6 +38,11 @@ public static class FreeGameplayScene
         Loadout(player);
         var character = player.GetComponent<ShooterCharacter>()!;
         var input = player.GetComponent<ShooterInput>()!;
+        // Out of the fight for a few seconds, the player gets his breath (and health) back.
+        var health = player.GetComponent<CharacterHealth>()!;
+        (health.MaxHealth, health.Health, health.RegenerationRate, health.RegenerationDelay) = (PlayerHealth, PlayerHealth, 8f, 4f);
+        // The controls wait for the countdown; until then the character acts on nothing (no weapon change either).
+        input.Actions = new ShooterActions { WeaponSlot = -1 };
         input.Enabled = false;
         var camera = ShooterPlayerBuilder.BuildCamera(player);
         var crosshair = camera.AddComponent<ShooterCrosshair>();
@@ -84,14 +92,29 @@ public static class FreeGameplayScene
         player.GetComponent<GrenadeThrower>()!.Count = GPHelperScript.GrenadeStock;
     }
 
+    /// <summary>Arena fighters come in numbers: each is a little frailer, slower on the trigger and weaker in the hand than a mission's.</summary>
+    private static FighterProfile Tuned(FighterKind kind)
+    {
+        var profile = FighterProfile.Of(kind);
+        return profile with
+        {
+            Health = profile.Health * 0.7f,
+            ReactionTime = profile.ReactionTime + 0.35f,
+            Inaccuracy = profile.Inaccuracy * 1.4f,
+            Gun = profile.Gun with { Damage = profile.Gun.Damage * 0.6f },
+        };
+    }
+
     private static GameObject?[] Templates(Transform parent)
     {
         var templates = new GameObject?[EnemyKinds.Length];
         for (int i = 0; i < EnemyKinds.Length; i++)
         {
-            var enemy = FighterBuilder.Spawn(EnemyKinds[i], new Vector3(0, -40, 0), Quaternion.Identity, name: "Enemy " + EnemyKinds[i]);
+            var enemy = FighterBuilder.Spawn(EnemyKinds[i], new Vector3(0, -40, 0), Quaternion.Identity, Tuned(EnemyKinds[i]), "Enemy " + EnemyKinds[i]);
             enemy.Transform.SetParent(parent, true);
-            enemy.SetActive(false);
+            // Fresh arrivals sweep the middle of the yard, where the player fights, until they spot him.
+            enemy.GetComponent<FighterAI>()!.PatrolRoute = [.. Sweep.Select(p => p * (i % 2 == 0 ? 1f : -1f))];
+            enemy.AddComponent<ParkedTemplate>();
             templates[i] = enemy;
         }
         return templates;

@@ -46,7 +46,8 @@ internal sealed class ArenaBot(EngineHost host)
         bool seen = Sees(ray.Origin, chest, target);
         blind = seen ? 0f : blind + 1f / 60f;
         bool onTarget = MathF.Abs(dYaw) < 4f && MathF.Abs(dPitch) < 4f;
-        Input.SetVirtualButton("Fire1", seen && onTarget && Time.FrameCount % 2 == 0);
+        // Pulled in short presses, so a single-shot gun fires again and again.
+        Input.SetVirtualButton("Fire1", seen && onTarget && Time.FrameCount % 8 < 5);
         var gun = player.CurrentGun;
         Input.SetKey(Key.R, gun != null && gun.Magazine == 0 && !gun.IsReloading);
         // Out of sight for a while: step round the cover, one way and then the other, edging closer.
