@@ -33,15 +33,15 @@ public sealed class FFACompletionScript : Behaviour
     protected override void OnEnable()
     {
         if (tpi != null) tpi.Enabled = false;
-        GPSoundManager.Instance?.TriggerBGSFX(GPSoundManager.WinMusic);
-        UIManagerScript.Instance?.DisablingOtherUI();
-        GPHelperScript.Instance?.ToSetJoystick(false);
+        GPSoundManager.Instance.OrNull()?.TriggerBGSFX(GPSoundManager.WinMusic);
+        UIManagerScript.Instance.OrNull()?.DisablingOtherUI();
+        GPHelperScript.Instance.OrNull()?.ToSetJoystick(false);
         foreach (var obj in objToDisable) if (obj != null) obj.SetActive(false);
     }
 
-    public void BtnNextChallenge() => MMHelperScripts.Instance?.LoadLevel(SceneNames.FreeGameplayAlias);
+    public void BtnNextChallenge() => MMHelperScripts.Instance.OrNull()?.LoadLevel(SceneNames.FreeGameplayAlias);
 
-    public void BtnHome() => MMHelperScripts.Instance?.LoadLevel(SceneNames.MM);
+    public void BtnHome() => MMHelperScripts.Instance.OrNull()?.LoadLevel(SceneNames.MM);
 
     private IEnumerator AddCash(int amount)
     {
@@ -51,7 +51,7 @@ public sealed class FFACompletionScript : Behaviour
         yield return CashCounterRoutine.CountUp(cashCounter, amount, amount / 4, () =>
         {
             Debug.Log("in loop");
-            GPSoundManager.Instance?.TriggerOtherSFX(GPSoundManager.TickSound);
+            GPSoundManager.Instance.OrNull()?.TriggerOtherSFX(GPSoundManager.TickSound);
         });
     }
 }

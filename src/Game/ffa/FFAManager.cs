@@ -39,7 +39,7 @@ public sealed class FFAManager : Behaviour
 
     protected override void Awake()
     {
-        if (playerSpawnPoint.Length > 0) GPHelperScript.Instance?.ReposPlayer(playerSpawnPoint[Rng.Range(0, playerSpawnPoint.Length)]);
+        if (playerSpawnPoint.Length > 0) GPHelperScript.Instance.OrNull()?.ReposPlayer(playerSpawnPoint[Rng.Range(0, playerSpawnPoint.Length)]);
         int a = PlayerPrefs.GetInt(PrefKeys.FFAChallenge, 0);
         tEnemies = defaultEnemies + ExtraEnemiesPerChallenge * a;
         challengeCounter = a;

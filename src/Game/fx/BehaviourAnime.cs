@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.State;
 
 namespace CityRush.Game.Fx;
@@ -13,13 +14,13 @@ public sealed class BehaviourAnime : Behaviour
 
     public void MyDamage()
     {
-        GetComponent<Animator>()?.SetBool("FallDown", true);
+        GetComponent<Animator>().OrNull()?.SetBool("FallDown", true);
         Invoke(backToState, 0.6f);
     }
 
     public void backToState()
     {
-        GetComponent<Animator>()?.SetBool("FallDown", false);
+        GetComponent<Animator>().OrNull()?.SetBool("FallDown", false);
         var source = GetComponent<AudioSource>();
         if (source != null && !source.IsPlaying) source.Play();
     }

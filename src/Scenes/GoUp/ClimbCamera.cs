@@ -35,7 +35,8 @@ public sealed class ClimbCamera : Behaviour
         get
         {
             if (Platforms.Length == 0) return null;
-            int id = GameManagerGoUP.Instance?.Platfrom_id ?? 0;
+            var manager = GameManagerGoUP.Instance;
+            int id = manager != null ? manager.Platfrom_id : 0;
             return Platforms[Math.Clamp(id + 1, 0, Platforms.Length - 1)];
         }
     }

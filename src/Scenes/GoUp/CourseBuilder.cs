@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.GoUp;
 using CityRush.Game.State;
 
@@ -171,7 +172,7 @@ public sealed partial class CourseBuilder
     private GameObject Door(int number, Transform? carriedBy)
     {
         var door = new GameObject($"Door {number:00}");
-        door.Transform.SetParent(carriedBy ?? root, false);
+        door.Transform.SetParent(carriedBy != null ? carriedBy : root, false);
         door.Transform.Position = tops[number] - new Vector3(DoorOffset.X, 0f, DoorOffset.Z);
         door.Transform.Rotation = Quat.LookRotation(new Vector3(1, 0, 1));
         bool still = carriedBy == null;

@@ -33,7 +33,7 @@ public static class GoUpHud
 
         var portal = Widgets.Panel(hud, "Open Portal", UiTheme.Panel).At(UiAnchor.Bottom, new Vector2(520, 120), new Vector2(0, 150));
         Widgets.Label(portal.Transform, "Text", "A sealed portal. Open it and step through!", UiTheme.Body, TextAnchor.MiddleCenter).At(UiAnchor.Top, new Vector2(500, 40), new Vector2(0, -12));
-        Widgets.Button(portal.Transform, "Open", "OPEN PORTAL  [F]", () => course.Portal?.doit(), ButtonStyle.Accent, PortalKey)
+        Widgets.Button(portal.Transform, "Open", "OPEN PORTAL  [F]", () => course.Portal.OrNull()?.doit(), ButtonStyle.Accent, PortalKey)
             .At(UiAnchor.Bottom, new Vector2(300, UiTheme.ButtonHeight), new Vector2(0, 14));
         portal.GameObject.SetActive(false);
         m.OpenPortalPanel = portal.GameObject;

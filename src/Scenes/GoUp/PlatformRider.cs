@@ -34,7 +34,7 @@ public sealed class PlatformRider : Behaviour
     {
         if (body == null) return;
         var under = body.IsGrounded ? Probe() : null;
-        var standingOn = under?.Transform;
+        var standingOn = under != null ? under.Transform : null;
         if (standingOn != null && standingOn == ground)
         {
             var moved = standingOn.TransformPoint(anchor) - anchorWorld;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Ads;
+using CityRush.Kits;
 using CityRush.Game.State;
 using CityRush.Game.GoUp;
 

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.OpenWorld;
 using CityRush.Game.State;
 
@@ -83,6 +84,6 @@ public sealed class GateOpenCollisionDetectionScript : Behaviour
     private static void SetAlwaysAim(bool on)
     {
         var helper = GPHelperScript.Instance;
-        helper?.AlwaysAim?.Invoke(on);
+        helper.OrNull()?.AlwaysAim?.Invoke(on);
     }
 }
