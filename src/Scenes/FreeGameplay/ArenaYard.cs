@@ -52,7 +52,7 @@ public static class ArenaYard
         var steel = new Material(Color.White, "Container") { MainTexture = TextureGenerator.Stripes(32, 32, Color.White, Color.FromHex(0xC8C8C8), 3, vertical: true) };
         var wood = new Material(Color.White, "Crate") { MainTexture = TextureGenerator.Stripes(16, 16, Color.FromHex(0xB07A44), Color.FromHex(0x95663A), 4) };
         var concrete = new Material(Color.FromHex(0xC9C2B6), "Barrier");
-        var marking = new Material(Color.FromHex(0xF2C14E), "Marking") { Shader = "Unlit" };
+        var marking = new Material(Color.FromHex(0xF2C14E), "Marking") { Shader = ShaderNames.Unlit };
         var dark = new Material(Color.FromHex(0x4A4546), "Dock");
         var solids = new List<(Vector3 Centre, Vector3 Size, float Yaw)>();
         void Solid(Material m, Vector3 centre, Vector3 size, Color tint, float yaw = 0f)

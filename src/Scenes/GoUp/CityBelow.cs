@@ -21,7 +21,7 @@ public static class CityBelow
         var ground = new Material(Color.White, "City Ground") { MainTexture = TextureGenerator.Checkers(64, 64, Color.FromHex(0x6E6A66), Color.FromHex(0x7C7770), 32) };
         var walls = new Material(Color.White, "City Walls") { MainTexture = TextureGenerator.BuildingWindows(64, 64, Color.FromHex(0xC9B8A2), Color.FromHex(0xFFE2A0), Color.FromHex(0x3A4656), 4, 8, 9) };
         var roofs = new Material(Color.FromHex(0x8A7A6A), "City Roofs");
-        var cloud = new Material(Color.FromHex(0xFFFFFF), "Cloud") { Shader = "Unlit" };
+        var cloud = new Material(Color.FromHex(0xFFFFFF), "Cloud") { Shader = ShaderNames.Unlit };
         batch.Box(ground, new Vector3(15f, -0.5f, 20f), new Vector3(1400f, 1f, 1400f), Color.White);
         Color[] tints = [Color.FromHex(0xFFFFFF), Color.FromHex(0xE8D6C0), Color.FromHex(0xD0DCE8), Color.FromHex(0xF0C8A8)];
         for (int bx = -10; bx <= 10; bx++)
@@ -58,7 +58,7 @@ public static class CityBelow
         deck.Transform.Position = new Vector3(15f, height, 20f);
         deck.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Plane(1400f, 1400f);
         var renderer = deck.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(Color.FromHex(0xF4F1EC).WithAlpha(alpha), "Cloud Deck") { Shader = "Unlit", Transparent = true };
+        renderer.SharedMaterial = new Material(Color.FromHex(0xF4F1EC).WithAlpha(alpha), "Cloud Deck") { Shader = ShaderNames.Unlit, Transparent = true };
     }
 
     private static void Lighting()

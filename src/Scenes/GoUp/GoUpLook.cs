@@ -17,19 +17,19 @@ public sealed class GoUpLook
     public readonly Material Conveyor = Tinted("Course Conveyor", TextureGenerator.Stripes(32, 32, Color.FromHex(0x454B58), Color.FromHex(0xF2A541), 4, vertical: true));
     public readonly Material Checkpoint = new(Color.FromHex(0x3C8DDB), "Course Checkpoint");
     public readonly Material Flag = new(Color.FromHex(0xF2F2F2), "Course Flag");
-    public readonly Material Glow = new(Color.FromHex(0x7FE3FF), "Course Glow") { Shader = "Unlit" };
+    public readonly Material Glow = new(Color.FromHex(0x7FE3FF), "Course Glow") { Shader = ShaderNames.Unlit };
     public readonly Material Gold = new(Color.FromHex(0xF2B632), "Course Gold");
     public readonly Material FinishFloor = Tinted("Finish Floor", TextureGenerator.Checkers(64, 64, Color.FromHex(0xF4E6C4), Color.FromHex(0xD9A441), 16));
     public readonly Material Frame = new(Color.FromHex(0xB89A5A), "Door Frame");
     public readonly Material Switch = new(Color.FromHex(0xF27A1A), "Course Switch");
     public readonly Material Danger = new(Color.FromHex(0xD9433A), "Course Button");
     public readonly Material Bridge = new(Color.FromHex(0x7FD6E8), "Course Bridge");
-    public readonly Material Field = new(Color.FromHex(0xFF5A5A).WithAlpha(0.45f), "Course Field") { Shader = "Unlit", Transparent = true };
+    public readonly Material Field = new(Color.FromHex(0xFF5A5A).WithAlpha(0.45f), "Course Field") { Shader = ShaderNames.Unlit, Transparent = true };
     public readonly Material PortalFrame = new(Color.FromHex(0x5B4A6E), "Portal Frame");
     public readonly Material PortalDoor = new(Color.FromHex(0x2A1E3A), "Portal Door");
-    public readonly Material PortalLight = new(Color.FromHex(0xC77DFF), "Portal Light") { Shader = "Unlit" };
-    public readonly Material Door = new(Color.FromHex(0xFFD36B).WithAlpha(0.3f), "Skip Door") { Shader = "Unlit", Transparent = true };
-    public readonly Material Spark = new(Color.White, "Spark") { Shader = "Unlit" };
+    public readonly Material PortalLight = new(Color.FromHex(0xC77DFF), "Portal Light") { Shader = ShaderNames.Unlit };
+    public readonly Material Door = new(Color.FromHex(0xFFD36B).WithAlpha(0.3f), "Skip Door") { Shader = ShaderNames.Unlit, Transparent = true };
+    public readonly Material Spark = new(Color.White, "Spark") { Shader = ShaderNames.Unlit };
     public readonly Material Tower = new(Color.White, "Tower")
     {
         MainTexture = TextureGenerator.BuildingWindows(64, 64, Color.FromHex(0xB8A590), Color.FromHex(0xFFE4A8), Color.FromHex(0x3A4656), 4, 8, 5),

@@ -2,10 +2,10 @@ using CityRush.Engine;
 
 namespace CityRush.Scenes.GoUp;
 
-/// <summary>The course's sounds, synthesised once and shared by every visit.</summary>
+/// <summary>The course's sounds, synthesised once per engine and kept for every visit.</summary>
 public sealed class GoUpSounds
 {
-    private static readonly Lazy<GoUpSounds> Made = new(() => new GoUpSounds());
+    private static readonly SceneAsset<GoUpSounds> Made = SceneAsset.Kept(() => new GoUpSounds());
 
     public static GoUpSounds Shared => Made.Value;
 
