@@ -40,9 +40,9 @@ public static class ArenaScreens
 
     private static GameObject Failed(Transform canvas, UIManagerScript ui)
     {
-        var dialog = UiScreens.Dialog(canvas, "Failed", "YOU WERE TAKEN DOWN", "The challenge is not over: its target stays until you beat it.", new Vector2(820, 400));
+        var dialog = UiScreens.Dialog(canvas, "Failed", "YOU WERE TAKEN DOWN", "The challenge is not over: its target stays until you beat it.", new Vector2(820, 290));
         dialog.Title.Color = UiTheme.Danger;
-        dialog.AddButton("TRY AGAIN  [Enter]", ui.BtnFFARestart, ButtonStyle.Accent, Key.Enter);
+        dialog.AddButton("RETRY  [Enter]", ui.BtnFFARestart, ButtonStyle.Accent, Key.Enter);
         dialog.AddButton("HOME", ui.BtnOnMMOnClick, ButtonStyle.Secondary);
         dialog.Root.SetActive(false);
         return dialog.Root;

@@ -40,7 +40,7 @@ public class FreeGameplaySceneTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
-    public void Death_shows_the_failure_screen_and_its_restart_reloads_the_arena_with_the_same_target()
+    public void Death_shows_the_failure_screen_and_its_retry_reloads_the_arena_with_the_same_target()
     {
         using var host = Load(() => PlayerPrefs.SetInt(PrefKeys.FFAChallenge, 2));
         var arena = FFAManager.Find()!;
@@ -52,7 +52,7 @@ public class FreeGameplaySceneTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.False(ui.screens[UIManagerScript.FailedScreen]!.ActiveSelf);
         host.RunFor(0.2f);
         Assert.True(ui.screens[UIManagerScript.FailedScreen]!.ActiveSelf);
-        MenuSceneFixture.Click("Arena Screens/Failed/Window/Buttons/TRY AGAIN  [Enter]");
+        MenuSceneFixture.Click("Arena Screens/Failed/Window/Buttons/RETRY  [Enter]");
         Assert.True(host.RunUntil(() => FFAManager.Find() is { } again && again != arena, 3f), "the arena did not reload");
         Assert.Equal(10, FFAManager.Find()!.tEnemies);
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.FFAChallenge));
