@@ -74,7 +74,8 @@ public static class ArenaHud
 
     private static GameObject Shop(Transform hud, ShooterCharacter player, ShooterCrosshair crosshair, Button pause)
     {
-        var scrim = Widgets.Scrim(hud, "Weapon Shop");
+        // Its own canvas, over every piece of the HUD.
+        var scrim = Widgets.Scrim(Widgets.Canvas("Arena Shop", 15).Transform, "Weapon Shop");
         var window = Widgets.Panel(scrim.Transform, "Window", UiTheme.PanelSolid).At(UiAnchor.Center, new Vector2(1000, 520));
         Widgets.Title(window.Transform, "Title", "WEAPONS", UiTheme.Heading).At(UiAnchor.Top, new Vector2(600, 50), new Vector2(0, -22));
         Widgets.Image(window.Transform, "Coin", UiIcons.Coin, preserveAspect: true).At(UiAnchor.TopRight, new Vector2(36, 36), new Vector2(-210, -30));
@@ -97,7 +98,10 @@ public static class ArenaHud
             var x = (k - (n - 1) / 2f) * 155f;
             var card = Widgets.Button(window.Transform, "Gun " + k, entry.Name, () => Equip(items, gun, scrim.GameObject), ButtonStyle.Secondary, Key.None, UiTheme.Small)
                 .At(UiAnchor.Center, new Vector2(140, 200), new Vector2(x, 10));
-            Widgets.Label(card.Transform, "Kind", entry.Kind, 13, TextAnchor.LowerCenter, UiTheme.TextMuted).Fill(6, 12, 6, 0);
+            var name = card.Transform.Find("Label")!.GetComponent<Text>()!;
+            name.Alignment = TextAnchor.UpperCenter;
+            UiPlacement.RectOf(name).OffsetMax = new Vector2(-8, -16);
+            Widgets.Label(card.Transform, "Kind", entry.Kind, 13, TextAnchor.UpperCenter, UiTheme.TextMuted).Fill(6, 0, 6, 46);
             card.Interactable = false;
             icons[k] = card;
             int slot = k;
@@ -105,7 +109,7 @@ public static class ArenaHud
             {
                 handler.BtnOnLockWeaponClick(slot);
                 if (PlayerPrefs.GetInt(gun.Key, 0) != 0) items.AddItem(new ItemRecord(gun.Id, gun.Reserve * 2, false));
-            }, ButtonStyle.Accent, Key.None, UiTheme.Small).Fill(8, 8, 8, 100);
+            }, ButtonStyle.Accent, Key.None, UiTheme.Small).Fill(8, 8, 8, 104);
             locks[k] = buy.GameObject;
         }
         Widgets.Button(window.Transform, "Close", "BACK  [Esc]", () => { scrim.GameObject.SetActive(false); Time.TimeScale = 1f; }, ButtonStyle.Secondary, Key.Escape)

@@ -77,7 +77,7 @@ public static class FreeGameplayScene
         CoverPoints.FindInLevel();
     }
 
-    /// <summary>Every gun the player owns (the pistol always), the strongest in hand, and the grenades in stock.</summary>
+    /// <summary>Every gun the player owns (the pistol always); in hand the one the weapon shop equipped, else the strongest; the grenades in stock.</summary>
     private static void Loadout(GameObject player)
     {
         var items = player.GetComponent<ItemManager>()!;
@@ -88,7 +88,8 @@ public static class FreeGameplayScene
             items.AddItem(new ItemRecord(gun.Id, gun.Reserve * 3, false));
             best = gun;
         }
-        items.Equip(best.Id);
+        var chosen = GunCatalog.BySlot(PlayerPrefs.GetInt(PrefKeys.EquipedWeapon, -1));
+        items.Equip(chosen != null && items.Has(chosen.Id) ? chosen.Id : best.Id);
         player.GetComponent<GrenadeThrower>()!.Count = GPHelperScript.GrenadeStock;
     }
 
