@@ -1,7 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Kits;
-using CityRush.Game.State;
 
 namespace CityRush.Scenes.Demo;
 

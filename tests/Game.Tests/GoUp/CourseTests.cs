@@ -1,9 +1,8 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Ads;
-using CityRush.Kits;
-using CityRush.Game.State;
 using CityRush.Game.GoUp;
+using CityRush.Kits;
 
 namespace CityRush.Game.Tests.GoUp;
 
