@@ -93,7 +93,7 @@ public static class FreeGameplayScene
         player.GetComponent<GrenadeThrower>()!.Count = GPHelperScript.GrenadeStock;
     }
 
-    /// <summary>Arena fighters come in numbers: each is a little frailer, slower on the trigger and weaker in the hand than a mission's.</summary>
+    /// <summary>Arena fighters come in numbers: each is a little frailer and slower on the trigger than a mission's, and aims worse.</summary>
     private static FighterProfile Tuned(FighterKind kind)
     {
         var profile = FighterProfile.Of(kind);
@@ -102,7 +102,6 @@ public static class FreeGameplayScene
             Health = profile.Health * 0.7f,
             ReactionTime = profile.ReactionTime + 0.35f,
             Inaccuracy = profile.Inaccuracy * 1.4f,
-            Gun = profile.Gun with { Damage = profile.Gun.Damage * 0.6f },
         };
     }
 
@@ -115,7 +114,7 @@ public static class FreeGameplayScene
             enemy.Transform.SetParent(parent, true);
             // Fresh arrivals sweep the middle of the yard, where the player fights, until they spot him.
             enemy.GetComponent<FighterAI>()!.PatrolRoute = [.. Sweep.Select(p => p * (i % 2 == 0 ? 1f : -1f))];
-            enemy.AddComponent<ParkedTemplate>();
+            enemy.SetActive(false);
             templates[i] = enemy;
         }
         return templates;
