@@ -29,6 +29,8 @@ public static class CareerCityScene
         var health = player.GetComponent<CharacterHealth>()!;
         (health.RegenerationRate, health.RegenerationDelay) = (10f, 3f);
         var camera = ShooterPlayerBuilder.BuildCamera(player);
+        // The car shop's level drives: the same camera follows the car then.
+        camera.AddComponent<CarCamera>().Enabled = false;
 
         var managerObject = new GameObject("Manager") { Tag = Tags.Manager };
         managerObject.SetActive(false);
@@ -45,7 +47,7 @@ public static class CareerCityScene
 
         var hud = CareerHud.Build(helper, lpm, player.GetComponent<ShooterCharacter>()!);
         // The levels' own frames and dialogs lie under the end screens that follow them.
-        new CareerLevelBuilder(lpm, helper, hud, day, evening).BuildAll(CareerLevels.All);
+        new CareerLevelBuilder(lpm, helper, hud, day, evening, camera).BuildAll(CareerLevels.All);
         CareerScreens.Build(hud.Canvas.Transform, helper, lpm, hud.Pause.GameObject);
         hud.Continue.OnClick.AddListener(() =>
         {

@@ -28,8 +28,11 @@ public sealed class CareerLevelBuilder
     private static readonly SceneAsset<Mesh> BeaconMesh = new(() => MeshPrimitives.Cylinder(1.6f, 9f, 20));
     private static readonly SceneAsset<Mesh> CubeMesh = new(() => MeshPrimitives.Box(1f));
 
-    public CareerLevelBuilder(LevelPlacementManager lpm, HelperMethods helper, CareerHud.Parts hud, GameObject day, GameObject evening)
+    private readonly GameObject camera;
+
+    public CareerLevelBuilder(LevelPlacementManager lpm, HelperMethods helper, CareerHud.Parts hud, GameObject day, GameObject evening, GameObject camera)
     {
+        this.camera = camera;
         (this.lpm, this.helper, this.hud, this.day, this.evening) = (lpm, helper, hud, day, evening);
         root = new GameObject("Levels").Transform;
         var canvas = hud.Canvas.Transform;
@@ -68,6 +71,7 @@ public sealed class CareerLevelBuilder
             case CareerLevelKind.Prison: Prison(go, controller); break;
             case CareerLevelKind.Wedding: Wedding(go, controller, start, level); break;
             case CareerLevelKind.Island: Island(go, level); break;
+            case CareerLevelKind.CarShop: CareerCarShop.Build(go, lpm, hud, level, camera); break;
         }
         return go;
     }

@@ -27,7 +27,7 @@ public static class CareerLevels
         new(8, K.Fight, "HURT BUT STANDING", "You are still hurt from the last fight. Knife men wait in the warehouse yard. Keep your distance and take out 4.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 4, Enemy: FighterKind.Melee),
         new(9, K.Timed, "HARBOUR CHARGE", "A charge is set on the pier. Get there before it blows!", Off(Pier, -30, 30), 135, Pier, TimeLimit: 50f),
         new(10, K.Reach, "THE DEPOSIT", "The town paid you well. Bring the money to the bank before closing time.", Off(Bank, 40, -40), 315, BankPlaza),
-        new(11, K.CarShop, "DONE UP", "Your car needs work. Drive it into the car shop's bay and settle the bill of 20000.", Off(CarShopBay, 0, -50), 0, CarShopBay),
+        new(11, K.CarShop, "DONE UP", "Your car needs work. Drive it into the car shop's bay and settle the bill of 20000.", Off(CarShopBay, 0, -14), 0, CarShopBay),
         new(12, K.Fight, "BOSS OF THE DOCKS", "The man behind the warehouse crew is in the yard with his guards. Take down his men and then the boss himself.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 6, Boss: true),
         new(13, K.Timed, "LAST TRAIN OUT", "A bomb at the motel by the highway. Run!", Off(Motel, -40, -40), 45, Motel, TimeLimit: 55f),
         new(14, K.Reach, "THE QUIET NIGHT", "Walk your cousin home through the park. Stay close to the path.", Park, 90, Off(Park, 40, 0), Evening: true),

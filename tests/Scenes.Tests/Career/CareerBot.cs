@@ -145,6 +145,15 @@ internal sealed class CareerBot(EngineHost host)
                 break;
             case Scenes.Career.CareerLevelKind.Prison:
                 return false;
+            case Scenes.Career.CareerLevelKind.CarShop:
+                StartLevel();
+                var bill = Level_Controller.instance!.GameObject.GetComponentInChildren<CarShopPaymentTrigger>(true)!;
+                keys.SetKey(Key.W, true);
+                bool inBay = host.RunUntil(() => !bill.GameObject.ActiveSelf, 30f);
+                keys.SetKey(Key.W, false);
+                if (!inBay || !host.RunUntil(() => bill.dialog!.ActiveSelf, 10f)) return false;
+                Assert.True(EventSystem.Click(bill.dialog!.GetComponentInChildren<Button>()!));
+                break;
             default:
                 StartLevel();
                 if (!WalkTo(level.Goal, 120f, () => helper.Fader!.ActiveSelf)) return false;

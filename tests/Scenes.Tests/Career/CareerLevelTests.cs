@@ -93,7 +93,7 @@ public class CareerLevelTests
 
 public class CareerKindTests
 {
-    public static TheoryData<int> Finished => [.. CareerLevels.All.Where(l => l.Kind is not (CareerLevelKind.Prison or CareerLevelKind.CarShop)).Select(l => l.Id)];
+    public static TheoryData<int> Finished => [.. CareerLevels.All.Where(l => l.Kind is not CareerLevelKind.Prison).Select(l => l.Id)];
 
     [Theory]
     [MemberData(nameof(Finished))]
@@ -103,6 +103,8 @@ public class CareerKindTests
         using var host = CareerLevelTests.Open(id, level.IsJob ? 1 : 0);
         var bot = new CareerBot(host);
         Assert.True(bot.Win(level), "level " + id + " " + level.Title + " " + bot.Outcome);
+        // The car shop's bill is paid whatever the balance: 20000 out, 1000 back for the level.
+        if (level.Kind == CareerLevelKind.CarShop) Assert.Equal(-19000, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
         Assert.Empty(Errors(host));
     }
 
