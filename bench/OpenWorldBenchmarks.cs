@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Scenes;
 using CityRush.Scenes.OpenWorld;
@@ -21,11 +22,11 @@ public class OpenWorldBenchmarks
     public void Setup()
     {
         _builder = new EngineHost(SceneCatalogue.Create());
-        _builder.LoadScene(OpenWorldScene.Name);
+        _builder.LoadScene(SceneNames.OpenWorld);
         _host = new EngineHost(SceneCatalogue.Create());
         _host.Engine.MakeCurrent();
         PlayerPrefs.SetInt("FirstTime", 1);
-        _host.LoadScene(OpenWorldScene.Name);
+        _host.LoadScene(SceneNames.OpenWorld);
         _host.Step();
         var m = OpenWorldManager.instance!;
         var entry = m.PlayerCars[0]!.GetComponentInChildren<EnterExitController>()!;
@@ -58,5 +59,5 @@ public class OpenWorldBenchmarks
     }
 
     [Benchmark]
-    public void BuildScene() => _builder.LoadScene(OpenWorldScene.Name);
+    public void BuildScene() => _builder.LoadScene(SceneNames.OpenWorld);
 }

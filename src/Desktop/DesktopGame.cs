@@ -7,6 +7,7 @@ using CityRush.Desktop.Ui;
 using CityRush.Engine;
 using CityRush.Kits.Ads;
 using CityRush.Scenes;
+using CityRush.Scenes.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -37,7 +38,7 @@ internal sealed class DesktopGame : IDisposable
     public int Run()
     {
         try { script = options.InputScript == null ? null : InputScript.Load(options.InputScript); }
-        catch (Exception e) when (e is IOException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             Console.Error.WriteLine($"Cannot use the input script: {e.Message}");
             return 2;
@@ -54,6 +55,7 @@ internal sealed class DesktopGame : IDisposable
             previous = start;
 
             PollInput();
+            engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
             engine.Step(dt);
             Draw();
             frames++;
@@ -99,9 +101,10 @@ internal sealed class DesktopGame : IDisposable
             Verbose = options.Verbose,
             Catalog = SceneCatalogue.Create(),
         });
-        Directory.CreateDirectory(engine.DataFolder);
-        // raylib's own capture key writes into the working directory; keep it in the data folder.
-        Directory.SetCurrentDirectory(engine.DataFolder);
+        // raylib's own capture key writes into the working directory; keep it in the data folder. A data
+        // folder that cannot be made is the store's to report; the game plays on without it.
+        try { Directory.SetCurrentDirectory(engine.DataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { engine.Log.Warning($"Data folder {engine.DataFolder}: {e.Message}"); }
         engine.Display.FullScreen = options.FullScreen;
         if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
@@ -110,7 +113,12 @@ internal sealed class DesktopGame : IDisposable
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
         try
         {
-            if (options.Scene != null) engine.Scenes.LoadNow(options.Scene);
+            if (options.Scene != null)
+            {
+                engine.Scenes.LoadNow(options.Scene);
+                // A scene opened by name skips the consent scene that sets the house ads up.
+                if (!options.NoAds && AdsManager.Instance == null) HouseAds.Build();
+            }
             else if (engine.Scenes.Catalog.TryGet(0, out _)) engine.Scenes.LoadNow(0);
             else engine.Log.Warning("The scene catalogue has no scene at build index 0.");
         }
@@ -142,6 +150,7 @@ internal sealed class DesktopGame : IDisposable
         BeginDrawing();
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
     }
 

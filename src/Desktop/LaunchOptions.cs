@@ -72,4 +72,20 @@ public sealed class LaunchOptions
         if (o.ScreenshotFile != null) o.Frames ??= 60;
         return o;
     }
+
+    /// <summary>Checks the paths the options name against the disk; a problem is an <see cref="ArgumentException"/> like any bad flag.</summary>
+    public void CheckPaths()
+    {
+        if (DataDir != null)
+        {
+            if (File.Exists(DataDir)) throw new ArgumentException($"--data-dir '{DataDir}' is a file, not a folder");
+            try { Directory.CreateDirectory(DataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                throw new ArgumentException($"--data-dir '{DataDir}' cannot be used: {e.Message}");
+            }
+        }
+        if (InputScript != null && Directory.Exists(InputScript))
+            throw new ArgumentException($"--input '{InputScript}' is a folder, not a file");
+    }
 }

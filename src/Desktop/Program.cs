@@ -5,7 +5,11 @@ public static class Program
     public static int Main(string[] args)
     {
         LaunchOptions options;
-        try { options = LaunchOptions.Parse(args); }
+        try
+        {
+            options = LaunchOptions.Parse(args);
+            options.CheckPaths();
+        }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);

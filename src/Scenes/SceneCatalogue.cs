@@ -1,26 +1,30 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
+using CityRush.Scenes.KitTest;
 using CityRush.Scenes.MM;
+using CityRush.Scenes.OpenWorld;
 using CityRush.Scenes.Splash;
+using CityRush.Scenes.WeaponSelection;
 
 namespace CityRush.Scenes;
 
-/// <summary>Every scene of the game by build index and name.</summary>
+/// <summary>Every scene of the game by build index and name, both read from <see cref="SceneNames"/>.</summary>
 public static class SceneCatalogue
 {
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(0, ConsentScene.Name, ConsentScene.Build);
-        catalog.Add(1, SplashScene.Name, SplashScene.Build);
-        catalog.Add(2, MainMenuScene.Name, MainMenuScene.Build);
-        catalog.Add(OpenWorld.OpenWorldScene.BuildIndex, OpenWorld.OpenWorldScene.Name, OpenWorld.OpenWorldScene.Build);
-        // Outside the build indices: the renderer showcase, reached with --scene Demo.
-        catalog.Add(-1, DemoScene.Name, DemoScene.Build);
-        catalog.Add(-1, "KitTest", KitTest.KitTestScene.Build);
-        // The arena is loaded under two spellings.
-        catalog.AddAlias("free_Gameplay", "Free_Gameplay");
+        catalog.Add(SceneNames.BuildIndex.Consent, SceneNames.Consent, ConsentScene.Build);
+        catalog.Add(SceneNames.BuildIndex.Splash, SceneNames.Splash, SplashScene.Build);
+        catalog.Add(SceneNames.BuildIndex.MM, SceneNames.MM, MainMenuScene.Build);
+        catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
+        catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
+        // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
+        catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
+        catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);
+        catalog.AddAlias(SceneNames.FreeGameplayAlias, SceneNames.FreeGameplay);
         return catalog;
     }
 }

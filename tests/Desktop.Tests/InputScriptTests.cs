@@ -46,6 +46,10 @@ public class InputScriptTests
     [InlineData("1.0 key NOSUCHKEY")]
     [InlineData("1.0 click 640")]
     [InlineData("1.0 click left top")]
+    [InlineData("NaN key E")]
+    [InlineData("1e39 key E")]
+    [InlineData("-Infinity key E")]
+    [InlineData("1.0 move 10 NaN")]
     public void Malformed_lines_are_refused_with_their_line_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(["0.1 key E", line]));

@@ -87,7 +87,6 @@ public class MainMenuSceneTests
     [InlineData("OpenWorld/Tank", "Open World Mode", 1, true, false, -1)]
     [InlineData("OpenWorld/Plane", "Open World Mode", 1, false, true, -1)]
     [InlineData("Career/Play", "MainMenu", 0, false, false, -1)]
-    [InlineData("Missions/Play", "WeaponSelection", 0, false, false, 0)]
     [InlineData("FreeForAll/Play", "WeaponSelection", 0, false, false, 1)]
     public void Each_mode_button_writes_its_choices_and_loads_its_scene_behind_the_loading_screen(string button, string scene, int modetype, bool tankMode, bool planeMode, int selectedMode)
     {

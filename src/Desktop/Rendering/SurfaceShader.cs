@@ -58,7 +58,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         var e = m.EmissionColor;
         SetShaderValue(shader, texST, new Vector4(scale.X, scale.Y, offset.X, offset.Y), Rl.ShaderUniformDataType.Vec4);
         SetShaderValue(shader, emission, new Vector3(e.R, e.G, e.B), Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, lit, m.Shader == "Unlit" ? 0 : 1, Rl.ShaderUniformDataType.Int);
+        SetShaderValue(shader, lit, m.Shader == ShaderNames.Unlit ? 0 : 1, Rl.ShaderUniformDataType.Int);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
         var transposed = Matrix4x4.Transpose(model);

@@ -41,7 +41,7 @@ internal sealed class InputScript
             var line = (comment >= 0 ? raw[..comment] : raw).Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t))
+            if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t))
                 throw new FormatException($"input script line {n}: expected 'SECONDS ACTION ...', got '{raw}'");
             var ev = new Event(t, parts[1].ToLowerInvariant(), parts[2..], n);
             Validate(ev, line);
@@ -114,6 +114,6 @@ internal sealed class InputScript
         throw new FormatException($"unknown key '{name}'");
     }
 
-    static float Number(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
+    static float Number(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
         ? v : throw new FormatException($"'{s}' is not a number");
 }

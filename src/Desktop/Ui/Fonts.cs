@@ -1,72 +1,65 @@
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace CityRush.Desktop.Ui;
 
 /// <summary>
-/// A TrueType face found on the system (DejaVu, Liberation or Noto), rasterised on demand at each
-/// pixel size used so text stays crisp at any window scale. Falls back to raylib's built-in font.
+/// Text drawing for the window: the system's fonts (DejaVu, Liberation or Noto first, then whatever else
+/// covers a script), rasterised on demand at each pixel size used so text stays crisp at any window
+/// scale, and shaped so every script reads right. Falls back to raylib's built-in font with no fonts installed.
 /// </summary>
 internal sealed class Fonts : IDisposable
 {
-    static readonly string[] RegularCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
-        "C:/Windows/Fonts/DejaVuSans.ttf",
-        "C:/Windows/Fonts/arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-    ];
-
-    static readonly string[] BoldCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "C:/Windows/Fonts/DejaVuSans-Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-    ];
-
-    // Latin-1 plus the few symbols game text uses.
-    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+    // Latin-1 plus the few symbols game text uses: loaded with every atlas of the first face.
+    static readonly int[] Common = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2605, 0x2713, 0x2715])
         .ToArray();
 
-    readonly string? regularPath = RegularCandidates.FirstOrDefault(File.Exists);
-    readonly string? boldPath = BoldCandidates.FirstOrDefault(File.Exists);
-    readonly Dictionary<(int Size, bool Bold), Font> loaded = new();
+    readonly FontFaces faces;
+    readonly GlyphSource glyphs = new();
+    readonly TextShaper shaper;
 
-    public bool HasSystemFont => regularPath != null;
+    public Fonts() : this(new FontFaces(FontFaces.SystemFolders())) { }
 
-    /// <summary>The face rasterised at <paramref name="pixelSize"/>.</summary>
-    public Font Get(int pixelSize, bool bold = false)
+    public Fonts(FontFaces faces)
     {
+        this.faces = faces;
+        shaper = new TextShaper(faces, glyphs, Common);
+    }
+
+    public bool HasSystemFont => faces.Regular.Count > 0;
+
+    /// <summary>The first face rasterised at <paramref name="pixelSize"/> with the common characters.</summary>
+    public Font Get(int pixelSize, bool bold = false) => shaper.Primary(Math.Clamp(pixelSize, 6, 256), bold);
+
+    public TextShaper.Line Shape(string text, int pixelSize, bool bold) => shaper.Shape(text, Math.Clamp(pixelSize, 6, 256), bold);
+
+    public float Measure(string text, int pixelSize, bool bold) => text.Length == 0 ? 0 : Shape(text, pixelSize, bold).Width;
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(string text, Vector2 position, int pixelSize, bool bold, Color color)
+    {
+        if (text.Length == 0) return;
         pixelSize = Math.Clamp(pixelSize, 6, 256);
-        var path = bold ? boldPath ?? regularPath : regularPath;
-        if (path == null) return GetFontDefault();
-        if (loaded.TryGetValue((pixelSize, bold), out var font)) return font;
-        // raylib warns about every glyph a little taller than the size asked for; that is expected here.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        font = LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded[(pixelSize, bold)] = font;
-        return font;
+        foreach (var g in Shape(text, pixelSize, bold).Glyphs)
+        {
+            var at = new Vector2(position.X + g.X, position.Y);
+            if (g.Codepoint == TextShaper.Box) DrawBox(at, pixelSize, color);
+            else DrawTextCodepoint(g.Font, g.Codepoint, at, pixelSize, color);
+        }
     }
 
-    public void Dispose()
+    // The replacement for a character no installed font has: an empty box the height of a capital.
+    static void DrawBox(Vector2 at, int size, Color color)
     {
-        foreach (var f in loaded.Values) UnloadFont(f);
-        loaded.Clear();
+        float width = TextShaper.BoxWidth(size), thick = MathF.Max(1, MathF.Round(size / 14f));
+        var box = new Rectangle(at.X + width * 0.14f, at.Y + size * 0.2f, width * 0.72f, size * 0.68f);
+        DrawRectangleLinesEx(box, thick, color);
     }
+
+    /// <summary>Frees what the last frame replaced; called once a frame before drawing.</summary>
+    public void BeginFrame() => glyphs.ReleaseRetired();
+
+    public void Dispose() => glyphs.Dispose();
 }

@@ -25,6 +25,7 @@ internal sealed class UiRenderer
 
     public void Draw(Engine.Engine engine, int screenWidth, int screenHeight)
     {
+        fonts.BeginFrame();
         var ui = engine.GetSystem<UISystem>();
         var focused = ui.FocusedField;
         bool caretOn = engine.Time.RealtimeSinceStartup % 1.0 < 0.55;
@@ -86,14 +87,15 @@ internal sealed class UiRenderer
         if (value.Length == 0 || text.DrawColor.A <= 0) return;
         var box = ScreenBox(item, scaling);
         int px = Math.Max(6, (int)MathF.Round(text.FontSize * scaling.Scale));
-        var font = fonts.Get(px, text.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
-        var lines = TextLayout.Layout(font, value, px, box, text.Alignment, text.Wrap, text.LineSpacing);
+        bool bold = text.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        if (text.ShrinkToFit && !text.Wrap) px = TextLayout.SizeToFit(fonts, bold, value, px, box.Width);
+        var lines = TextLayout.Layout(fonts, bold, value, px, box, text.Alignment, text.Wrap, text.LineSpacing);
         var shadow = text.ShadowColor;
         var offset = new Vector2(MathF.Max(1, MathF.Round(px / 14f)));
         foreach (var line in lines)
         {
-            if (shadow.A > 0) DrawTextEx(font, line.Text, line.Position + offset, px, 0, shadow.ToRaylib());
-            DrawTextEx(font, line.Text, line.Position, px, 0, text.DrawColor.ToRaylib());
+            if (shadow.A > 0) fonts.Draw(line.Text, line.Position + offset, px, bold, shadow.ToRaylib());
+            fonts.Draw(line.Text, line.Position, px, bold, text.DrawColor.ToRaylib());
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions options)
     {
         DataFolder = options.DataFolder ?? EngineOptions.DefaultDataFolder();
-        Log = new LogSink(DataFolder, options.Verbose);
+        Log = new LogSink(DataFolder, options.Verbose, options.FileSystem);
         Time = new TimeState();
         Random = options.Seed is { } seed ? new System.Random(seed) : new System.Random();
         Clock = new Clock(() => Time.RealtimeSinceStartup);
@@ -29,7 +29,7 @@ public sealed class Engine : IDisposable
         Destroyer = new Destroyer(this);
         Scenes = new SceneLoader(this, options.Catalog);
         _current = this;
-        Prefs = new PrefStore(DataFolder, Log);
+        Prefs = new PrefStore(DataFolder, Log, options.FileSystem);
     }
 
     /// <summary>The engine running on this thread.</summary>

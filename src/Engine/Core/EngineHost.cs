@@ -10,7 +10,8 @@ public sealed class EngineHost : IDisposable
 
     private readonly string? _ownedFolder;
 
-    public EngineHost(SceneCatalog? catalog = null, string? dataFolder = null, int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop)
+    public EngineHost(SceneCatalog? catalog = null, string? dataFolder = null, int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop,
+        IDataFileSystem? fileSystem = null)
     {
         if (dataFolder is null)
         {
@@ -24,6 +25,7 @@ public sealed class EngineHost : IDisposable
             Seed = seed,
             Headless = true,
             Platform = platform,
+            FileSystem = fileSystem,
         });
     }
 

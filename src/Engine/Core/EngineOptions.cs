@@ -11,6 +11,8 @@ public sealed class EngineOptions
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
     /// <summary>Headless engines keep a manual date-time clock and record links instead of opening them.</summary>
     public bool Headless { get; init; }
+    /// <summary>The disk under the store and the log; tests stand in faults here.</summary>
+    public IDataFileSystem? FileSystem { get; init; }
 
     /// <summary>$XDG_DATA_HOME/cityrush, or ~/.local/share/cityrush, or the platform's application data folder.</summary>
     public static string DefaultDataFolder()

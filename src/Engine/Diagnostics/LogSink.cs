@@ -2,7 +2,11 @@ namespace CityRush.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>Where the engine's log goes: a file in the data folder, the console when verbose, and a ring of recent lines.</summary>
+/// <summary>
+/// Where the engine's log goes: a file in the data folder, the console when verbose, and a ring of recent
+/// lines. Writing the log never ends the game: when the disk refuses a write, the file is dropped, the
+/// ring goes on, and the console says so once.
+/// </summary>
 public sealed class LogSink : IDisposable
 {
     public const string FileName = "cityrush.log";
@@ -10,25 +14,34 @@ public sealed class LogSink : IDisposable
 
     private readonly Queue<string> _recent = new();
     private readonly object _lock = new();
+    private readonly string? _path;
+    private Stream? _stream;
     private StreamWriter? _file;
     private bool _unflushed;
 
-    public LogSink(string? folder, bool verbose)
+    public LogSink(string? folder, bool verbose, IDataFileSystem? fileSystem = null)
     {
         Verbose = verbose;
         if (folder is null) return;
+        var fs = fileSystem ?? DiskFileSystem.Instance;
+        _path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, "cityrush.prev.log"), overwrite: true);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
+            fs.CreateFolder(folder);
+            if (fs.Probe(_path) == EntryKind.File) fs.Move(_path, Path.Combine(folder, "cityrush.prev.log"), overwrite: true);
+            _stream = fs.Create(_path);
+            _file = new StreamWriter(_stream) { AutoFlush = false };
         }
-        catch (IOException) { _file = null; }
-        catch (UnauthorizedAccessException) { _file = null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StopFile(e);
+        }
     }
 
     public bool Verbose { get; set; }
+
+    /// <summary>True while lines reach the log file.</summary>
+    public bool WritesToFile => _file is not null;
 
     /// <summary>Raised for every line (the desktop overlay and tests listen).</summary>
     public event Action<LogLevel, string>? Written;
@@ -52,15 +65,21 @@ public sealed class LogSink : IDisposable
         string prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
         lock (_lock)
         {
-            _recent.Enqueue(message);
-            while (_recent.Count > KeptLines) _recent.Dequeue();
+            Remember(message);
             if (_file is not null)
             {
-                _file.Write(DateTime.Now.ToString("HH:mm:ss.fff "));
-                _file.Write(prefix);
-                _file.WriteLine(message);
-                _unflushed = true;
-                if (level == LogLevel.Error) Flush();
+                try
+                {
+                    _file.Write(DateTime.Now.ToString("HH:mm:ss.fff "));
+                    _file.Write(prefix);
+                    _file.WriteLine(message);
+                    _unflushed = true;
+                    if (level == LogLevel.Error) FlushFile();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    StopFile(e);
+                }
             }
         }
         if (Verbose) Console.WriteLine(prefix + message);
@@ -72,18 +91,47 @@ public sealed class LogSink : IDisposable
         lock (_lock)
         {
             if (!_unflushed || _file is null) return;
-            _file.Flush();
-            _unflushed = false;
+            try { FlushFile(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { StopFile(e); }
         }
+    }
+
+    private void FlushFile()
+    {
+        _file!.Flush();
+        _unflushed = false;
+    }
+
+    private void Remember(string message)
+    {
+        _recent.Enqueue(message);
+        while (_recent.Count > KeptLines) _recent.Dequeue();
+    }
+
+    // The writer is dropped unflushed: flushing what the disk refused would only throw again.
+    private void StopFile(Exception e)
+    {
+        _file = null;
+        _unflushed = false;
+        try { _stream?.Dispose(); }
+        catch (Exception) { /* the handle is closed either way */ }
+        _stream = null;
+        var note = $"The log file {_path} can't be written ({PrefFile.Describe(e)}); the last {KeptLines} lines are kept in memory only.";
+        Remember(note);
+        Console.Error.WriteLine(note);
     }
 
     public void Dispose()
     {
         lock (_lock)
         {
-            _file?.Flush();
-            _file?.Dispose();
+            if (_file is not null)
+            {
+                try { _file.Flush(); _file.Dispose(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { StopFile(e); }
+            }
             _file = null;
+            _stream = null;
         }
     }
 }

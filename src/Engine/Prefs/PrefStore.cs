@@ -1,52 +1,79 @@
-using System.Text;
-using System.Text.Json;
-
 namespace CityRush.Engine;
 
 /// <summary>
 /// The player's key-value store, kept as JSON in the data folder. Writes are atomic (temporary file, flush
 /// to disk, rename over the old file, which is kept as the backup). Changes are written behind, off the
 /// frame, within half a second; <see cref="Save"/> and shutdown write at once.
+/// <para>
+/// Nothing the disk does ends the game. A damaged or unreadable file falls back to the backup, else to an
+/// empty store, and is kept aside. A save that fails is retried with a growing pause, at every change and
+/// at quit; until one lands, <see cref="SaveProblem"/> carries the notice the game shows.
+/// </para>
 /// </summary>
 public sealed class PrefStore : IDisposable
 {
     public const string FileName = "prefs.json";
     private const double WriteBehindSeconds = 0.5;
+    private const double FirstRetrySeconds = 1, LongestRetrySeconds = 30;
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefValue> _backup = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly IDataFileSystem _fs;
+    private readonly PrefFile _file;
     private readonly LogSink _log;
     private readonly object _fileLock = new();
-    private Task _pendingWrite = Task.CompletedTask;
-    private double? _dirtySince;
+    private Task<string?> _pendingWrite = Task.FromResult<string?>(null);
+    private bool _writeCollected = true;
+    private bool _dirty;
+    private double _dueAt;
+    private double _now;
+    private double _retryDelay;
+    private string? _failure;
 
-    public PrefStore(string folder, LogSink log)
+    public PrefStore(string folder, LogSink log, IDataFileSystem? fileSystem = null)
     {
         Folder = folder;
         _log = log;
-        Directory.CreateDirectory(folder);
+        _fs = fileSystem ?? DiskFileSystem.Instance;
+        _file = new PrefFile(_fs, log);
+        try { _fs.CreateFolder(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The save folder {folder} cannot be made ({PrefFile.Describe(e)}).");
+        }
         Load();
     }
 
     public string Folder { get; }
     public string MainPath => Path.Combine(Folder, FileName);
     public string BackupPath => MainPath + ".bak";
-    private string TempPath => MainPath + ".tmp";
 
-    public bool IsDirty => _dirtySince.HasValue;
+    public bool IsDirty => _dirty;
+
+    /// <summary>"Progress can't be saved: REASON" while the last save failed; null once one lands.</summary>
+    public string? SaveProblem => _failure is null ? null : "Progress can't be saved: " + _failure;
 
     public int GetInt(string key, int defaultValue = 0)
-        => _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+        => TryGet(key, PrefKind.Int, out var v) ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+        => TryGet(key, PrefKind.Float, out var v) ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
-        => _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+        => TryGet(key, PrefKind.String, out var v) ? v.Text! : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
-    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    /// <summary>Stores a float; NaN and the infinities have no stored form and are refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) Set(key, PrefValue.Of(value));
+        else WarnOnce(key, $"Preference '{key}': a float that is not finite ({value}) was not stored.");
+    }
+
     public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
 
     public void DeleteKey(string key)
@@ -62,6 +89,30 @@ public sealed class PrefStore : IDisposable
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    private bool TryGet(string key, PrefKind kind, out PrefValue value)
+    {
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        // Every key is read with the kind it is written with, so another kind is damage. The backup's copy
+        // is taken when it has the right kind (and stored, so the next write does not rotate it away).
+        if (_backup.TryGetValue(key, out var good) && good.Kind == kind)
+        {
+            WarnOnce(key, $"Preference '{key}' holds {Name(value.Kind)} where {Name(kind)} is read; using the backup's value.");
+            _values[key] = value = good;
+            MarkDirty();
+            return true;
+        }
+        WarnOnce(key, $"Preference '{key}' holds {Name(value.Kind)} where {Name(kind)} is read; it reads as its default.");
+        return false;
+    }
+
+    private static string Name(PrefKind kind) => kind switch { PrefKind.Int => "an integer", PrefKind.Float => "a float", _ => "a string" };
+
+    private void WarnOnce(string key, string message)
+    {
+        if (_warned.Add(key)) _log.Warning(message);
+    }
+
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -70,147 +121,129 @@ public sealed class PrefStore : IDisposable
         MarkDirty();
     }
 
-    private double _now;
-
-    private void MarkDirty() => _dirtySince ??= _now;
+    // While saves fail, every change brings the next attempt forward to the usual write-behind delay.
+    private void MarkDirty()
+    {
+        double due = _now + WriteBehindSeconds;
+        if (!_dirty) { _dirty = true; _dueAt = due; }
+        else if (_failure is not null) _dueAt = Math.Min(_dueAt, due);
+    }
 
     /// <summary>Called once a frame with the engine's real time; starts a background write when changes are due.</summary>
     internal void Tick(double realNow)
     {
         _now = realNow;
-        if (_dirtySince is not { } since || realNow - since < WriteBehindSeconds) return;
-        if (!_pendingWrite.IsCompleted) return;
-        var json = Serialize();
-        _dirtySince = null;
+        CollectWrite();
+        if (!_dirty || realNow < _dueAt || !_pendingWrite.IsCompleted) return;
+        ClearTheWay();
+        var json = PrefFile.Serialize(_values);
+        _dirty = false;
+        _writeCollected = false;
         _pendingWrite = Task.Run(() => WriteFile(json));
     }
 
-    /// <summary>Writes everything to disk now and waits for it.</summary>
-    public void Save()
+    /// <summary>Writes everything to disk now and waits for it; false (with <see cref="SaveProblem"/> set) when it failed.</summary>
+    public bool Save()
     {
         _pendingWrite.Wait();
-        var json = Serialize();
-        _dirtySince = null;
-        WriteFile(json);
+        CollectWrite();
+        ClearTheWay();
+        var json = PrefFile.Serialize(_values);
+        _dirty = false;
+        var failure = WriteFile(json);
+        Record(failure);
+        return failure is null;
     }
 
     public void Dispose()
     {
-        try
-        {
-            if (_dirtySince.HasValue) Save();
-            else _pendingWrite.Wait();
-        }
-        catch (Exception e) { _log.Error($"Saving preferences failed: {e.Message}"); }
+        _pendingWrite.Wait();
+        CollectWrite();
+        if (_dirty && !Save())
+            _log.Error($"Progress of this session could not be saved to {MainPath}: {_failure}.");
     }
 
-    private void WriteFile(byte[] json)
+    private void CollectWrite()
+    {
+        if (_writeCollected || !_pendingWrite.IsCompleted) return;
+        _writeCollected = true;
+        Record(_pendingWrite.Result);
+    }
+
+    private void Record(string? failure)
+    {
+        if (failure is null)
+        {
+            if (_failure is not null) _log.Info($"Preferences saved to {MainPath} again.");
+            _failure = null;
+            _retryDelay = 0;
+            return;
+        }
+        // Logged when the reason first appears, not at every retry.
+        if (failure != _failure) _log.Warning($"Progress can't be saved: {failure} ({MainPath}).");
+        _failure = failure;
+        _retryDelay = _retryDelay == 0 ? FirstRetrySeconds : Math.Min(_retryDelay * 2, LongestRetrySeconds);
+        _dirty = true;
+        _dueAt = _now + _retryDelay;
+    }
+
+    // A folder or a pipe where the store or its backup belongs would fail every write; move it aside.
+    private void ClearTheWay()
+    {
+        foreach (var path in new[] { MainPath, BackupPath })
+        {
+            var kind = _fs.Probe(path);
+            if (kind is EntryKind.Folder or EntryKind.Other) _file.SetAside(path);
+        }
+    }
+
+    private string? WriteFile(byte[] json)
     {
         lock (_fileLock)
         {
             try
             {
-                using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    fs.Write(json);
-                    fs.Flush(flushToDisk: true);
-                }
-                if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-                else File.Move(TempPath, MainPath);
+                _file.Write(json, MainPath, BackupPath);
+                return null;
             }
-            catch (Exception e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Error($"Writing preferences to {MainPath} failed: {e.Message}");
+                return PrefFile.Describe(e);
             }
         }
-    }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var (key, v) in _values)
-            {
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case PrefKind.Int: w.WriteNumber("int", v.Int); break;
-                    case PrefKind.Float: w.WriteNumber("float", v.Float); break;
-                    default: w.WriteString("string", v.Text); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
     }
 
     private void Load()
     {
-        if (TryRead(MainPath, out var values, out var error))
+        var main = _file.Read(MainPath);
+        var backup = _file.Read(BackupPath);
+        if (backup.Usable) Adopt(_backup, backup.Values!);
+        if (main.Usable)
         {
-            Adopt(values);
+            Adopt(_values, main.Values!);
+            if (backup.Damage is not null) _file.SetAside(BackupPath);
             return;
         }
-        if (error is not null)
-            _log.Warning($"Preferences file {MainPath} is unreadable ({error}); falling back to the last good copy.");
-        if (TryRead(BackupPath, out values, out var backupError))
+        if (main.Damage is not null)
         {
-            Adopt(values);
-            if (error is not null) SetAsideCorruptMain();
-            _dirtySince = 0;
+            _log.Warning($"Preferences file {MainPath} is unreadable ({main.Damage}); falling back to the last good copy.");
+            _file.SetAside(MainPath);
+        }
+        if (backup.Usable)
+        {
+            Adopt(_values, backup.Values!);
+            if (main.Damage is not null) MarkDirty();
             return;
         }
-        if (backupError is not null)
-            _log.Warning($"Preferences backup {BackupPath} is unreadable ({backupError}); starting with an empty store.");
-    }
-
-    // The unreadable file is kept for diagnosis, out of the way of the next write, which would otherwise
-    // rotate it over the good backup.
-    private void SetAsideCorruptMain()
-    {
-        try { File.Move(MainPath, MainPath + ".corrupt", overwrite: true); }
-        catch (IOException e) { _log.Warning($"Could not set aside {MainPath}: {e.Message}"); }
-    }
-
-    private void Adopt(Dictionary<string, PrefValue> values)
-    {
-        foreach (var (k, v) in values) _values[k] = v;
-    }
-
-    private static bool TryRead(string path, out Dictionary<string, PrefValue> values, out string? error)
-    {
-        values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        error = null;
-        if (!File.Exists(path)) return false;
-        try
+        if (backup.Damage is not null)
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement.GetProperty("values");
-            foreach (var prop in root.EnumerateObject())
-            {
-                var cell = prop.Value.EnumerateObject().First();
-                values[prop.Name] = cell.Name switch
-                {
-                    "int" => PrefValue.Of(cell.Value.GetInt32()),
-                    "float" => PrefValue.Of(cell.Value.GetSingle()),
-                    "string" => PrefValue.Of(cell.Value.GetString() ?? ""),
-                    _ => throw new FormatException($"unknown value kind '{cell.Name}'"),
-                };
-            }
-            return true;
+            _log.Warning($"Preferences backup {BackupPath} is unreadable ({backup.Damage}); starting with an empty store.");
+            _file.SetAside(BackupPath);
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException)
-        {
-            error = e.Message;
-            values.Clear();
-            return false;
-        }
+    }
+
+    private static void Adopt(Dictionary<string, PrefValue> into, Dictionary<string, PrefValue> values)
+    {
+        foreach (var (k, v) in values) into[k] = v;
     }
 }

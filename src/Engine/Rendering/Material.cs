@@ -28,8 +28,8 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>"Lit" (sun, ambient and fog) or "Unlit" (colour and texture only).</summary>
-    public string Shader { get; set; } = "Lit";
+    /// <summary>One of <see cref="ShaderNames"/>.</summary>
+    public string Shader { get; set; } = ShaderNames.Lit;
 
     /// <summary>Drawn after opaque geometry, back to front, blended by alpha.</summary>
     public bool Transparent { get; set; }
@@ -47,7 +47,7 @@ public sealed class Material
     /// <summary>A material for the sky: a vertical gradient from the ground colour through the horizon to the top.</summary>
     public static Material Sky(Color top, Color horizon, Color ground, string name = "Sky")
     {
-        var sky = new Material(name) { Shader = "Sky" };
+        var sky = new Material(name) { Shader = ShaderNames.Sky };
         sky.SetColor(SkyTop, top);
         sky.SetColor(SkyHorizon, horizon);
         sky.SetColor(SkyGround, ground);

@@ -16,12 +16,13 @@ public enum ContentType
 /// <summary>
 /// A one-line text entry. Pressing it takes the keyboard focus; typed text is appended, Backspace removes
 /// the last character, Enter or Escape (or pressing elsewhere) ends the edit. The character limit counts
-/// characters as a reader sees them.
+/// characters as a reader sees them; a code-unit limit and a cap on the marks of each character bound the stored length.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private string _text = "";
     private int _characterLimit;
+    private int _codeUnitLimit;
 
     public UIEvent<string> OnValueChanged { get; } = new();
 
@@ -42,6 +43,16 @@ public sealed class InputField : Selectable
         get => _characterLimit;
         set { _characterLimit = Math.Max(0, value); Text = _text; }
     }
+
+    /// <summary>The most UTF-16 code units the field holds (0 for no limit), so a few characters built of many parts cannot make a long text.</summary>
+    public int CodeUnitLimit
+    {
+        get => _codeUnitLimit;
+        set { _codeUnitLimit = Math.Max(0, value); Text = _text; }
+    }
+
+    /// <summary><paramref name="value"/> cut to what the field holds.</summary>
+    public string Fit(string? value) => TextElements.Limit(value ?? "", _characterLimit, _codeUnitLimit);
 
     public string Text
     {
@@ -133,8 +144,7 @@ public sealed class InputField : Selectable
 
     private void SetText(string? value, bool notify)
     {
-        value ??= "";
-        if (_characterLimit > 0) value = TextElements.Truncate(value, _characterLimit);
+        value = Fit(value);
         if (value == _text) { Refresh(); return; }
         _text = value;
         Refresh();

@@ -33,6 +33,9 @@ public sealed class Text : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>A line that does not wrap is drawn smaller (down to half the size) where it would run past the rect.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>A drop shadow behind the glyphs for readability over busy backgrounds; clear for none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 

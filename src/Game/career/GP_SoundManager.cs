@@ -10,7 +10,6 @@ namespace CityRush.Game.Career;
 /// </summary>
 public sealed class GP_SoundManager : Behaviour
 {
-    public const string ManagerTag = "GPS_Manager";
 
     public const int WinTrack = 0, FailTrack = 1, BackgroundTrack = 2, MissionTrack = 3, TankTrack = 4, PlaneTrack = 5;
 

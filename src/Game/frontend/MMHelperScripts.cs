@@ -16,7 +16,6 @@ public sealed class MMHelperScripts : Behaviour
     public const float LoadingWait = 2f;
     public const float SettleDelay = 2f;
     public const string MenuEventName = "Main Menu";
-    public const string WeaponShopScene = "WeaponSelection";
 
     private static readonly PerEngine<MMHelperScripts> Live = new();
 
@@ -89,7 +88,7 @@ public sealed class MMHelperScripts : Behaviour
         LoadLevel(sceneName);
     }
 
-    public void BtnOnStore() => TriggerSceneByName(WeaponShopScene);
+    public void BtnOnStore() => TriggerSceneByName(SceneNames.WeaponSelection);
 
     /// <summary>0 = shooter missions, 1 = free-for-all.</summary>
     public void ToSetMode(int mode)

@@ -55,7 +55,7 @@ public sealed class ProfileManagement : Behaviour
     {
         SetUpPanels();
         RestoreChoices();
-        SetLabels(ShowName, PlayerPrefs.GetString(PrefKeys.Name, DefaultName));
+        SetLabels(ShowName, Fitted(nameField, PlayerPrefs.GetString(PrefKeys.Name, DefaultName)));
         SetLabels(ShowAge, PlayerPrefs.GetString(PrefKeys.Age, DefaultAge));
     }
 
@@ -65,7 +65,7 @@ public sealed class ProfileManagement : Behaviour
     {
         PlayButtonSound();
         SaveName();
-        SetLabels(ShowName, StoredOrDefault(PrefKeys.Name, DefaultName));
+        SetLabels(ShowName, Fitted(nameField, StoredOrDefault(PrefKeys.Name, DefaultName)));
         Switch(nameSelection, ageSelection);
     }
 
@@ -180,12 +180,15 @@ public sealed class ProfileManagement : Behaviour
     private static void SaveField(InputField? field, string key)
     {
         if (field == null) return;
-        string value = field.Text.Trim().ToUpperInvariant();
+        string value = field.Fit(field.Text.Trim().ToUpperInvariant());
         field.Text = value;
         if (value.Length == 0) return;
         PlayerPrefs.SetString(key, value);
         PlayerPrefs.Save();
     }
+
+    // A name stored before the field's limits (or by hand) is shown as the field would hold it.
+    private static string Fitted(InputField? field, string value) => field == null ? value : field.Fit(value);
 
     /// <summary>The stored text; an empty one is replaced by <paramref name="fallback"/>, which is then stored.</summary>
     private static string StoredOrDefault(string key, string fallback)

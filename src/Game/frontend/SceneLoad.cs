@@ -1,11 +1,10 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.Frontend;
 
 /// <summary>Starts the climbing course straight away, without a loading screen of its own.</summary>
 public sealed class SceneLoad : Behaviour
 {
-    public const int ClimbingBuildIndex = 3;
-
-    public void openScene() => SceneManager.LoadSceneAsync(ClimbingBuildIndex);
+    public void openScene() => SceneManager.LoadSceneAsync(SceneNames.BuildIndex.GoUp);
 }

@@ -13,7 +13,6 @@ namespace CityRush.Game.Frontend;
 public sealed class StartNextScene : Behaviour
 {
     public const float IntroSeconds = 50.45f;
-    public const string MainMenuScene = "MM";
 
     public int mNextScene = 1;
     public float mPlaySceneInSeconds = 6f;
@@ -23,7 +22,7 @@ public sealed class StartNextScene : Behaviour
 
     protected override void Start()
     {
-        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, "Splash");
+        AnalyticsEvents.ProgressionEvent(ProgressionStatus.Start, SceneNames.Splash);
         if (logoScreen != null) logoScreen.SetActive(false);
         StartCoroutine(PlayScene());
         var ads = AdsManager.Instance;
@@ -37,12 +36,12 @@ public sealed class StartNextScene : Behaviour
         yield return new WaitForSeconds(IntroSeconds);
         PlayerPrefs.SetInt(PrefKeys.CutSceneOFF, 1);
         if (InitialCutscene != null) InitialCutscene.SetActive(false);
-        SceneManager.LoadScene(MainMenuScene);
+        SceneManager.LoadScene(SceneNames.MM);
     }
 
     public void SKIPScene()
     {
         if (InitialCutscene != null) InitialCutscene.SetActive(false);
-        SceneManager.LoadScene(MainMenuScene);
+        SceneManager.LoadScene(SceneNames.MM);
     }
 }

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Game.OpenWorld;
@@ -9,7 +10,6 @@ namespace CityRush.Game.OpenWorld;
 /// </summary>
 public sealed class EnterExitController : Behaviour
 {
-    public const string PlayerTag = "Current_Player";
 
     private static readonly PerEngine<EnterExitController> First = new();
 
@@ -19,6 +19,8 @@ public sealed class EnterExitController : Behaviour
     public int carId, bikeId, horseId;
     public int price;
     public PlayerVehicleType driveType;
+    /// <summary>The ride this entry point belongs to: what getting in and out switches.</summary>
+    public Ride? ride;
 
     protected override void Awake()
     {
@@ -33,10 +35,19 @@ public sealed class EnterExitController : Behaviour
         _ => horseId,
     };
 
+    /// <summary>The controller root that is live while this ride is ridden.</summary>
+    public PlayerControllsType Controls => driveType switch
+    {
+        PlayerVehicleType.Car => PlayerControllsType.RccController,
+        PlayerVehicleType.Bike => PlayerControllsType.BikeController,
+        PlayerVehicleType.Horse => PlayerControllsType.HorseController,
+        _ => PlayerControllsType.DroneController,
+    };
+
     protected override void OnTriggerEnter(Collider other)
     {
         var manager = OpenWorldManager.instance;
-        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(PlayerTag)) return;
+        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(Tags.CurrentPlayer)) return;
         manager.currentControllerReference = this;
         manager.AllowEntrance(RideId);
     }
@@ -44,7 +55,7 @@ public sealed class EnterExitController : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         var manager = OpenWorldManager.instance;
-        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(PlayerTag)) return;
+        if (manager == null || driveType == PlayerVehicleType.Drone || !other.CompareTag(Tags.CurrentPlayer)) return;
         manager.DeclineEntrance();
     }
 }

@@ -116,12 +116,16 @@ public sealed partial class OpenWorldManager
         foreach (var course in rampMissions) Show(course, false);
         RecordGarageSlots(entry.driveType);
         if (!InVariant) Show(pnl_miniMap, true);
-        switch (entry.driveType)
+        var controls = entry.Controls;
+        if (entry.ride != null)
         {
-            case PlayerVehicleType.Horse: MountHorse(); break;
-            case PlayerVehicleType.Bike: MountBike(); break;
-            case PlayerVehicleType.Car: MountCar(); break;
+            // The ride follows with the camera of its controller root, unless it brings its own.
+            entry.ride.TakeControl(At(ary_MainControllers, (int)controls));
+            Track(entry.ride.MinimapTarget);
         }
+        if (entry.driveType == PlayerVehicleType.Car)
+            foreach (var course in rampMissions) Show(course, true);
+        UpdateControlls(controls);
         Show(btn_enterCar, false);
         if (!InVariant) Show(btn_exitCar, true);
         Show(Starters, true);
@@ -132,12 +136,7 @@ public sealed partial class OpenWorldManager
     {
         var entry = currentControllerReference;
         if (entry == null) return;
-        switch (entry.driveType)
-        {
-            case PlayerVehicleType.Horse: DismountHorse(); break;
-            case PlayerVehicleType.Bike: DismountBike(); break;
-            case PlayerVehicleType.Car: DismountCar(); break;
-        }
+        if (entry.ride != null) entry.ride.Release();
         UpdateControlls(PlayerControllsType.Tp_Controller);
         Show(btn_exitCar, false);
         if (entry.Transform.ChildCount > 0) entry.Transform.GetChild(0).GameObject.SetActive(true);
@@ -156,105 +155,6 @@ public sealed partial class OpenWorldManager
         Show(At(ary_MainControllers, currentSelectedControllerIndex), true);
         var exit = currentControllerReference != null ? currentControllerReference.ExitPlayerTransform : null;
         if (TP_Player != null && exit != null) TP_Player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
-    }
-
-    private void MountHorse()
-    {
-        var horse = At(PlayerHorses, currentHorseId);
-        if (horse != null)
-        {
-            SetHorseControl(horse, true);
-            Track(horse.Transform);
-        }
-        SetHorseCamera(At(horseCamera, currentHorseId), true);
-        UpdateControlls(PlayerControllsType.HorseController);
-    }
-
-    private void DismountHorse()
-    {
-        var horse = At(PlayerHorses, currentHorseId);
-        if (horse != null)
-        {
-            SetHorseControl(horse, false);
-            var animator = horse.GetComponent<Animator>();
-            if (animator != null) animator.SetFloat(ThirdPersonCharacter.ForwardParameter, 0f);
-        }
-        SetHorseCamera(At(horseCamera, currentHorseId), false);
-    }
-
-    private void MountBike()
-    {
-        var bike = At(PlayerBikes, currentBikeId);
-        if (bike != null)
-        {
-            bike.Enabled = true;
-            SetPickups(bike, true);
-            Track(bike.Transform);
-            if (bikeCamera != null) bikeCamera.Target = bike.Transform;
-        }
-        UpdateControlls(PlayerControllsType.BikeController);
-    }
-
-    private void DismountBike()
-    {
-        var bike = At(PlayerBikes, currentBikeId);
-        if (bike == null) return;
-        bike.Enabled = false;
-        SetPickups(bike, false);
-        RideBody.SetKinematic(bike.GameObject, true);
-    }
-
-    private void MountCar()
-    {
-        var car = At(PlayerCars, currentCarId);
-        if (car != null)
-        {
-            car.Enabled = true;
-            RideBody.SetKinematic(car.GameObject, false);
-            SetPickups(car, true);
-            var events = car.GetComponent<OnEnableDisable>();
-            if (events != null) events.Enabled = true;
-            Track(car.Transform);
-            if (rccCamera != null) rccCamera.Target = car;
-        }
-        foreach (var course in rampMissions) Show(course, true);
-        UpdateControlls(PlayerControllsType.RccController);
-    }
-
-    private void DismountCar()
-    {
-        var car = At(PlayerCars, currentCarId);
-        if (car == null) return;
-        car.Enabled = false;
-        SetPickups(car, false);
-        RideBody.SetKinematic(car.GameObject, true);
-        var events = car.GetComponent<OnEnableDisable>();
-        if (events != null) events.Enabled = false;
-    }
-
-    private static void SetHorseControl(ThirdPersonCharacter horse, bool on)
-    {
-        horse.Enabled = on;
-        var input = horse.GetComponent<ThirdPersonUserControl>();
-        if (input != null) input.Enabled = on;
-        RideBody.SetKinematic(horse.GameObject, !on);
-    }
-
-    private static void SetHorseCamera(GameObject? rig, bool on)
-    {
-        if (rig == null) return;
-        var orbit = rig.GetComponent<OrbitCamera>();
-        if (orbit != null) orbit.Enabled = on;
-        var camera = rig.GetComponent<Camera>();
-        if (camera != null) camera.Enabled = on;
-        var listener = rig.GetComponent<AudioListener>();
-        if (listener != null) listener.Enabled = on;
-    }
-
-    private static void SetPickups(Component ride, bool on)
-    {
-        var pickups = ride.GetComponent<PickupHandler>();
-        if (pickups != null) pickups.Enabled = on;
     }
 
     private void Track(Transform ride)

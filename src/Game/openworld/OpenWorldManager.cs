@@ -15,8 +15,6 @@ namespace CityRush.Game.OpenWorld;
 /// </summary>
 public sealed partial class OpenWorldManager : Behaviour
 {
-    public const string SceneName = "Open World Mode";
-    public const string MenuScene = "MM";
     public const int WelcomeGift = 5000;
     public const int LevelReward = 2000;
     public const int OwnedCarCount = 21;
@@ -178,13 +176,13 @@ public sealed partial class OpenWorldManager : Behaviour
     {
         AudioListener.Pause = false;
         AudioListener.Volume = 1f;
-        StartCoroutine(LoadLevel(SceneName));
+        StartCoroutine(LoadLevel(SceneNames.OpenWorld));
     }
 
     public void BtnHome()
     {
         AudioListener.Pause = false;
-        StartCoroutine(LoadLevel(MenuScene));
+        StartCoroutine(LoadLevel(SceneNames.MM));
     }
 
     /// <summary>Silences the game, shows the loading screen for 5 s of real time, then replaces the scene.</summary>

@@ -11,12 +11,6 @@ namespace CityRush.Game.OpenWorld;
 /// </summary>
 public sealed class PickupHandler : Behaviour
 {
-    public const string MissionStarterTag = "MissionStarter";
-    public const string CollectorTag = "Collector";
-    public const string AvoidableTag = "Avoidable";
-    public const string CoinsTag = "Coins";
-    public const string FinishTag = "Finish";
-    public const string RespawnTag = "Respawn";
 
     public MissionTypes callmission;
 
@@ -25,16 +19,16 @@ public sealed class PickupHandler : Behaviour
         var manager = OpenWorldManager.instance;
         if (!IsActiveAndEnabled || manager == null) return;
         var item = other.GameObject;
-        if (item.CompareTag(MissionStarterTag)) ReachStarter(manager, item);
-        if (item.CompareTag(CollectorTag)) Collect(manager, item);
-        if (item.CompareTag(AvoidableTag)) HitObstacle(manager, item);
-        if (item.CompareTag(CoinsTag)) TakeCoin(manager, item);
-        if (item.CompareTag(FinishTag))
+        if (item.CompareTag(Tags.MissionStarter)) ReachStarter(manager, item);
+        if (item.CompareTag(Tags.Collector)) Collect(manager, item);
+        if (item.CompareTag(Tags.Avoidable)) HitObstacle(manager, item);
+        if (item.CompareTag(Tags.Coins)) TakeCoin(manager, item);
+        if (item.CompareTag(Tags.Finish))
         {
             item.SetActive(false);
             manager.StartCoroutine(manager.onMissionComplete());
         }
-        if (item.CompareTag(RespawnTag))
+        if (item.CompareTag(Tags.Respawn))
         {
             manager.ResetPlayer();
             PlaySound(s => s.PlayCollectableSound());
@@ -44,7 +38,7 @@ public sealed class PickupHandler : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         var manager = OpenWorldManager.instance;
-        if (!IsActiveAndEnabled || manager == null || !other.CompareTag(MissionStarterTag)) return;
+        if (!IsActiveAndEnabled || manager == null || !other.CompareTag(Tags.MissionStarter)) return;
         var starter = other.GameObject.GetComponent<PickupHandler>();
         if (starter != null && starter.callmission == MissionTypes.Stunt) Visibility.Show(manager.pnl_AnotherPlayer, false);
         else Visibility.Show(manager.pnl_missionStarter, false);

@@ -18,7 +18,7 @@ public sealed class ProbsHandler : Behaviour
     {
         if (!isAtm) return;
         var visitor = other.GameObject;
-        bool player = visitor.CompareTag("Player") || visitor.CompareTag(EnterExitController.PlayerTag);
+        bool player = visitor.CompareTag(Tags.Player) || visitor.CompareTag(Tags.CurrentPlayer);
         if (!player || visitor.GetComponentInParent<OnFootController>() == null) return;
         CashBalance.Add(Payout);
         var manager = OpenWorldManager.instance;

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.OpenWorld;
 
@@ -8,7 +9,7 @@ public sealed class RampMissionFail : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var manager = OpenWorldManager.instance;
-        if (manager == null || !other.CompareTag(checkPointRamp.CarTag)) return;
+        if (manager == null || !other.CompareTag(Tags.Car)) return;
         manager.InitiateRampMissionStartPosition();
     }
 }

@@ -9,7 +9,6 @@ namespace CityRush.Game.State;
 /// </summary>
 public sealed class UserStatsHolder : Behaviour
 {
-    public const string HolderTag = "DataHolder";
 
     private static readonly PerEngine<UserStatsHolder> Live = new();
 

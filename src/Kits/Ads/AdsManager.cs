@@ -45,6 +45,8 @@ public sealed class AdsManager : Behaviour
     public Button? CloseButton;
     public Text? CloseLabel;
     public GameObject? BannerStrip;
+    /// <summary>Builds one medium-rectangle house banner on the facade's canvas, hidden; set by the scene.</summary>
+    public Func<BannerView, GameObject?>? BannerBuilder;
 
     [NonSerialized] private AdKind _showing;
     [NonSerialized] private float _shownFor;
@@ -94,6 +96,16 @@ public sealed class AdsManager : Behaviour
     public void HideBanner()
     {
         if (BannerStrip != null) BannerStrip.SetActive(false);
+    }
+
+    /// <summary>A banner slot of <paramref name="width"/> × <paramref name="height"/> at the bottom left of the screen.</summary>
+    public BannerView CreateBannerView(string adUnitId, int width = 300, int height = 250) => new(this, adUnitId, width, height);
+
+    internal GameObject? BuildBannerPanel(BannerView view)
+    {
+        var panel = BannerBuilder?.Invoke(view);
+        if (panel != null) panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>The player closes the ad on screen (bound to the close button).</summary>

@@ -2,7 +2,7 @@ using CityRush.Engine;
 
 namespace CityRush.Kits;
 
-/// <summary>The pivots of a built horse.</summary>
+/// <summary>The pivots of a built horse, handed over by <see cref="HorseModelBuilder"/> as it makes them.</summary>
 public sealed class HorseRig : Component
 {
     public Transform? Body, Neck, Head, Tail, Seat;
@@ -11,21 +11,4 @@ public sealed class HorseRig : Component
     public Transform?[] LowerLegs = new Transform?[4];
 
     public static readonly string[] LegNames = ["Leg FL", "Leg FR", "Leg RL", "Leg RR"];
-
-    public static HorseRig Attach(GameObject horse)
-    {
-        var rig = horse.GetComponent<HorseRig>() ?? horse.AddComponent<HorseRig>();
-        var t = horse.Transform;
-        rig.Body = t.Find("Body");
-        rig.Neck = t.Find("Body/Neck");
-        rig.Head = t.Find("Body/Neck/Head");
-        rig.Tail = t.Find("Body/Tail");
-        rig.Seat = t.Find("Body/Seat");
-        for (int i = 0; i < 4; i++)
-        {
-            rig.Legs[i] = t.Find(LegNames[i]);
-            rig.LowerLegs[i] = t.Find(LegNames[i] + "/" + LegNames[i] + " Lower");
-        }
-        return rig;
-    }
 }

@@ -61,7 +61,7 @@ public static class HumanAnimation
     }
 
     /// <summary>The walk and run cycle: legs and arms swing in opposition, the body bobs and leans into the run.</summary>
-    static void Stride(HumanRig rig, float t, float speed)
+    internal static void Stride(HumanRig rig, float t, float speed)
     {
         float walk = Mathf.Clamp01(speed), run = Mathf.Clamp01(speed - 1f);
         float phase = t * MathF.Tau, s = MathF.Sin(phase);
@@ -157,17 +157,17 @@ public static class HumanAnimation
         }
     }
 
-    static void X(Transform? t, float degrees)
+    internal static void X(Transform? t, float degrees)
     {
         if (t != null) t.LocalRotation = Quat.Euler(degrees, 0, 0);
     }
 
-    static void Roll(Transform? t, float degrees)
+    internal static void Roll(Transform? t, float degrees)
     {
         if (t != null) t.LocalRotation = Quat.Euler(0, 0, degrees);
     }
 
-    static void Yaw(Transform? t, float degrees, float lean)
+    internal static void Yaw(Transform? t, float degrees, float lean)
     {
         if (t != null) t.LocalRotation = Quat.Euler(lean, degrees, 0);
     }

@@ -88,6 +88,6 @@ public sealed class SkidMarks : Behaviour
         }
         mesh = new Mesh("Skid Marks") { Vertices = vertices, Normals = normals, Uv = new Vector2[Capacity * 4], Colors = colors, Triangles = triangles };
         GameObject.AddComponent<MeshFilter>().Mesh = mesh;
-        GameObject.AddComponent<MeshRenderer>().SharedMaterial = new Material(Color.White, "Skid Marks") { Transparent = true, Shader = "Unlit" };
+        GameObject.AddComponent<MeshRenderer>().SharedMaterial = new Material(Color.White, "Skid Marks") { Transparent = true, Shader = ShaderNames.Unlit };
     }
 }

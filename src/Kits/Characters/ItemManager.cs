@@ -14,6 +14,11 @@ public sealed class ItemManager : Behaviour
 
     [field: NonSerialized] public event Action<int>? Equipped;
 
+    /// <summary>Raised after <see cref="AddItem(int, int, bool)"/> with the item and the amount added.</summary>
+    [field: NonSerialized] public event Action<ItemRecord>? ItemAdded;
+
+    public void AddItem(ItemRecord record) => AddItem(record.Id, record.Amount, record.AutoEquip);
+
     /// <summary>Adds <paramref name="amount"/> of item <paramref name="id"/>, merging with what is carried; equips it when asked.</summary>
     public void AddItem(int id, int amount, bool autoEquip)
     {
@@ -21,6 +26,7 @@ public sealed class ItemManager : Behaviour
         int total = (at < 0 ? 0 : items[at].Amount) + Math.Max(0, amount);
         if (at < 0) items.Add(new InventoryItem(id, total));
         else items[at] = new InventoryItem(id, total);
+        ItemAdded?.Invoke(new ItemRecord(id, Math.Max(0, amount), autoEquip));
         if (autoEquip) Equip(id);
     }
 

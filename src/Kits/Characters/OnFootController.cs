@@ -44,6 +44,16 @@ public sealed class OnFootController : Behaviour
 
     [NonSerialized] public bool IsGrounded = true;
 
+    /// <summary>Faces this way instead of the way it moves (aiming while strafing); zero to face the move.</summary>
+    [NonSerialized] public Vector3 FaceDirection;
+
+    /// <summary>Crouching: slower, and the mover shrinks to <see cref="CrouchHeight"/>.</summary>
+    [NonSerialized] public bool Crouched;
+
+    /// <summary>Share of the speed kept while crouching.</summary>
+    public float CrouchSpeedScale { get; set; } = 0.45f;
+    public float CrouchHeight { get; set; } = 1.2f;
+
     [NonSerialized] public Vector3 Velocity;
 
     [field: NonSerialized] public event Action<CharacterHealth>? Punched;
@@ -86,8 +96,10 @@ public sealed class OnFootController : Behaviour
             if (Input.GetButtonDown("Jump")) jumpRequested = true;
             if (Input.GetButtonDown("Fire1")) Punch();
         }
+        if (Crouched) wish *= CrouchSpeedScale;
+        Crouch();
         var horizontal = Vec3.MoveTowards(Vec3.Flat(Velocity), wish, Acceleration * dt);
-        Face(wish, dt);
+        Face(FaceDirection.LengthSquared() > 1e-4f ? Vec3.Flat(FaceDirection) : wish, dt);
         Fall(dt);
         mover.Move((horizontal + Vector3.UnitY * verticalSpeed) * dt);
         IsGrounded = mover.IsGrounded;
@@ -109,6 +121,17 @@ public sealed class OnFootController : Behaviour
         if (forward == Vector3.Zero) forward = Vector3.UnitZ;
         var right = new Vector3(forward.Z, 0, -forward.X);
         return (forward * input.Y + right * input.X) * (run ? RunSpeed : WalkSpeed);
+    }
+
+    [NonSerialized] float standingHeight = -1f;
+
+    void Crouch()
+    {
+        if (standingHeight < 0f) standingHeight = mover!.Height;
+        float height = Crouched ? CrouchHeight : standingHeight;
+        if (MathF.Abs(mover!.Height - height) < 1e-3f) return;
+        mover.Height = height;
+        mover.Center = new Vector3(0, height / 2f, 0);
     }
 
     void Face(Vector3 wish, float dt)

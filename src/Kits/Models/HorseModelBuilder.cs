@@ -24,7 +24,7 @@ public static class HorseModelBuilder
             .Box(new Vector3(0, 0.36f, 0.05f), new Vector3(0.66f, 0.08f, 0.6f), Color.FromHex(0x5A2E1A))
             .Box(new Vector3(0, 0.3f, 0.05f), new Vector3(0.7f, 0.04f, 0.7f), Color.FromHex(0xC9A227))
             .AttachTo(body, paint, "Horse Body");
-        ModelParts.Child(body.Transform, "Seat", new Vector3(0, 0.42f, 0.05f));
+        var seat = ModelParts.Child(body.Transform, "Seat", new Vector3(0, 0.42f, 0.05f));
         var neck = ModelParts.Child(body.Transform, "Neck", new Vector3(0, 0.2f, 0.7f), Quat.Euler(-40, 0, 0));
         new ModelParts()
             .Box(new Vector3(0, 0, 0.35f), new Vector3(0.3f, 0.42f, 0.8f), hide)
@@ -39,10 +39,12 @@ public static class HorseModelBuilder
             .AttachTo(head, paint, "Horse Head");
         var tail = ModelParts.Child(body.Transform, "Tail", new Vector3(0, 0.2f, -0.78f), Quat.Euler(-55, 0, 0));
         new ModelParts().Box(new Vector3(0, 0, -0.3f), new Vector3(0.1f, 0.12f, 0.6f), dark).AttachTo(tail, paint, "Horse Tail");
-        foreach (var (legName, x, z) in new[] { ("Leg FL", -0.2f, 0.6f), ("Leg FR", 0.2f, 0.6f), ("Leg RL", -0.2f, -0.6f), ("Leg RR", 0.2f, -0.6f) })
-            AddLeg(root.Transform, legName, new Vector3(x, ShoulderHeight, z), hide, dark, paint);
-        HorseRig.Attach(root);
-        AddPhysics(root);
+        var rig = root.AddComponent<HorseRig>();
+        (rig.Body, rig.Neck, rig.Head, rig.Tail, rig.Seat) = (body.Transform, neck.Transform, head.Transform, tail.Transform, seat.Transform);
+        float[] xs = [-0.2f, 0.2f, -0.2f, 0.2f], zs = [0.6f, 0.6f, -0.6f, -0.6f];
+        for (int i = 0; i < 4; i++)
+            (rig.Legs[i], rig.LowerLegs[i]) = AddLeg(root.Transform, HorseRig.LegNames[i], new Vector3(xs[i], ShoulderHeight, zs[i]), hide, dark, paint);
+        AddPhysics(root, body.Transform);
         var animator = root.AddComponent<Animator>();
         animator.Controller = HorseAnimation.CreateController();
         var character = root.AddComponent<ThirdPersonCharacter>();
@@ -50,7 +52,7 @@ public static class HorseModelBuilder
         voice.PlayOnAwake = false;
         voice.SpatialBlend = 1f;
         character.HoofAudio = voice;
-        character.Rider = AddRider(root.Transform.Find("Body/Seat")!);
+        character.Rider = AddRider(seat.Transform);
         root.AddComponent<ThirdPersonUserControl>().Character = character;
         return root;
     }
@@ -73,7 +75,7 @@ public static class HorseModelBuilder
         return go;
     }
 
-    static void AddPhysics(GameObject root)
+    static void AddPhysics(GameObject root, Transform barrelPivot)
     {
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 450f;
@@ -82,7 +84,7 @@ public static class HorseModelBuilder
         legs.Radius = 0.45f;
         legs.Height = 1.5f;
         legs.Center = new Vector3(0, 0.75f, 0);
-        var barrel = root.Transform.Find("Body")!.GameObject.AddComponent<BoxCollider>();
+        var barrel = barrelPivot.GameObject.AddComponent<BoxCollider>();
         barrel.Size = new Vector3(0.7f, 0.75f, 2.1f);
         barrel.Center = new Vector3(0, 0.05f, 0.1f);
     }
@@ -93,16 +95,14 @@ public static class HorseModelBuilder
         rider.Transform.SetParent(seat, false);
         rider.Transform.LocalPosition = new Vector3(0, 0.05f - HumanModelBuilder.HipHeight, 0);
         HumanPoses.Sit(rider.Transform, reachForward: 0.5f);
-        foreach (var side in new[] { "L", "R" })
-        {
-            var leg = rider.Transform.Find("Hips/Leg " + side);
-            if (leg != null) leg.LocalRotation = Quat.Euler(-35f, 0, side == "L" ? -25f : 25f);
-        }
+        var rig = HumanRig.Of(rider);
+        rig.LegL!.LocalRotation = Quat.Euler(-35f, 0, -25f);
+        rig.LegR!.LocalRotation = Quat.Euler(-35f, 0, 25f);
         rider.SetActive(false);
         return rider.Transform;
     }
 
-    static void AddLeg(Transform root, string name, Vector3 hip, Color hide, Color hoof, Material paint)
+    static (Transform Top, Transform Bottom) AddLeg(Transform root, string name, Vector3 hip, Color hide, Color hoof, Material paint)
     {
         const float upper = 0.58f, lower = 0.5f;
         var top = ModelParts.Child(root, name, hip);
@@ -112,5 +112,6 @@ public static class HorseModelBuilder
             .Box(new Vector3(0, -lower / 2, 0), new Vector3(0.12f, lower, 0.13f), hide)
             .Box(new Vector3(0, -lower - 0.03f, 0.01f), new Vector3(0.15f, 0.08f, 0.17f), hoof)
             .AttachTo(bottom, paint, name + " Lower");
+        return (top.Transform, bottom.Transform);
     }
 }

@@ -16,6 +16,7 @@ public static class HumanModelBuilder
     public static GameObject BuildBody(HumanLook look, string name = "Human")
     {
         var root = new GameObject(name);
+        var rig = root.AddComponent<HumanRig>();
         var paint = ModelParts.Paint(name + " Paint");
         var hips = ModelParts.Child(root.Transform, "Hips", new Vector3(0, HipHeight, 0));
         new ModelParts().Box(new Vector3(0, 0.02f, 0), new Vector3(0.36f, 0.16f, 0.22f), look.Trousers).AttachTo(hips, paint, "Hips");
@@ -32,18 +33,19 @@ public static class HumanModelBuilder
             .Box(new Vector3(-0.055f, 0.15f, 0.121f), new Vector3(0.04f, 0.04f, 0.01f), Color.FromHex(0x202020))
             .Box(new Vector3(0.055f, 0.15f, 0.121f), new Vector3(0.04f, 0.04f, 0.01f), Color.FromHex(0x202020))
             .AttachTo(head, paint, "Head");
-        foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
-        {
-            AddLimb(spine.Transform, "Arm " + side, new Vector3(x * 0.27f, 0.52f, 0), 0.3f, 0.28f, 0.11f, look.Shirt, look.Skin, look.Skin, paint, hand: true);
-            AddLimb(hips.Transform, "Leg " + side, new Vector3(x * 0.11f, -0.02f, 0), 0.45f, 0.44f, 0.15f, look.Trousers, look.Trousers, look.Shoes, paint, hand: false);
-        }
+        (rig.Hips, rig.Spine, rig.Head) = (hips.Transform, spine.Transform, head.Transform);
+        (rig.ArmL, rig.ArmLLower) = AddLimb(spine.Transform, "Arm L", new Vector3(-0.27f, 0.52f, 0), look, paint, hand: true);
+        (rig.LegL, rig.LegLLower) = AddLimb(hips.Transform, "Leg L", new Vector3(-0.11f, -0.02f, 0), look, paint, hand: false);
+        (rig.ArmR, rig.ArmRLower) = AddLimb(spine.Transform, "Arm R", new Vector3(0.27f, 0.52f, 0), look, paint, hand: true);
+        (rig.LegR, rig.LegRLower) = AddLimb(hips.Transform, "Leg R", new Vector3(0.11f, -0.02f, 0), look, paint, hand: false);
         return root;
     }
 
     // Upper part on a pivot at the joint, lower part on a pivot at its end, and a hand or foot at the tip.
-    static void AddLimb(Transform parent, string name, Vector3 joint, float upper, float lower, float width,
-        Color upperColor, Color lowerColor, Color tipColor, Material paint, bool hand)
+    static (Transform Top, Transform Bottom) AddLimb(Transform parent, string name, Vector3 joint, HumanLook look, Material paint, bool hand)
     {
+        var (upper, lower, width) = hand ? (0.3f, 0.28f, 0.11f) : (0.45f, 0.44f, 0.15f);
+        var (upperColor, lowerColor, tipColor) = hand ? (look.Shirt, look.Skin, look.Skin) : (look.Trousers, look.Trousers, look.Shoes);
         var top = ModelParts.Child(parent, name, joint);
         new ModelParts().Box(new Vector3(0, -upper / 2, 0), new Vector3(width, upper, width), upperColor).AttachTo(top, paint, name);
         var bottom = ModelParts.Child(top.Transform, name + " Lower", new Vector3(0, -upper, 0));
@@ -51,13 +53,13 @@ public static class HumanModelBuilder
         if (hand) parts.Box(new Vector3(0, -lower - 0.05f, 0), new Vector3(0.09f, 0.1f, 0.09f), tipColor);
         else parts.Box(new Vector3(0, -lower - 0.02f, 0.05f), new Vector3(0.14f, 0.07f, 0.26f), tipColor);
         parts.AttachTo(bottom, paint, name + " Lower");
+        return (top.Transform, bottom.Transform);
     }
 
     /// <summary>A body with its rig and animator, for anything that walks and gestures.</summary>
     public static GameObject BuildAnimated(HumanLook look, string name = "Human")
     {
         var root = BuildBody(look, name);
-        HumanRig.Attach(root);
         root.AddComponent<Animator>().Controller = HumanAnimation.CreateController();
         return root;
     }

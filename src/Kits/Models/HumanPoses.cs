@@ -6,7 +6,7 @@ namespace CityRush.Kits;
 public static class HumanPoses
 {
     /// <summary>Seated with thighs forward; arms reach ahead by <paramref name="reachForward"/> (0 at the sides … 1 straight out).</summary>
-    public static void Sit(Transform human, float reachForward) => Sit(HumanRig.Attach(human.GameObject), reachForward);
+    public static void Sit(Transform human, float reachForward) => Sit(HumanRig.Of(human.GameObject), reachForward);
 
     public static void Sit(HumanRig rig, float reachForward)
     {

@@ -59,5 +59,5 @@ internal sealed class ModelParts
     public static Material Paint(string name = "Kit Paint") => new(Color.White, name);
 
     /// <summary>A glowing material for lamps.</summary>
-    public static Material Lamp(Color color, string name = "Kit Lamp") => new(color, name) { Shader = "Unlit" };
+    public static Material Lamp(Color color, string name = "Kit Lamp") => new(color, name) { Shader = ShaderNames.Unlit };
 }

@@ -41,7 +41,7 @@ public static class CityLook
     public static Material Flat { get; } = new(Color.White, "City Flat");
 
     /// <summary>Glows on its own: lamps, markers, signs.</summary>
-    public static Material Glow { get; } = new(Color.White, "City Glow") { Shader = "Unlit" };
+    public static Material Glow { get; } = new(Color.White, "City Glow") { Shader = ShaderNames.Unlit };
 
     public static Material Road { get; } = new(Color.White, "City Road")
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using static CityRush.Scenes.Art.CityPlan;
 
 namespace CityRush.Scenes.Art;
@@ -7,7 +8,6 @@ namespace CityRush.Scenes.Art;
 /// <summary>Builds the whole static city under one root: ground, streets, blocks and the waterfront.</summary>
 public static class CityMap
 {
-    public const int StreetLayer = 12;
 
     public static GameObject Build()
     {
@@ -22,7 +22,7 @@ public static class CityMap
         streets.SetParent(root.Transform, false);
         CityRoads.Build(streets, colliders);
         // The street layer is what the minimap draws.
-        foreach (var t in streets.GetComponentsInChildren<Transform>()) t.GameObject.Layer = StreetLayer;
+        foreach (var t in streets.GetComponentsInChildren<Transform>()) t.GameObject.Layer = Layers.Street;
         CityBuildings.Build(root.Transform, colliders);
         CityWaterfront.Build(root.Transform, colliders);
         return root;

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Kits;
 using static CityRush.Scenes.Art.CityPlan;
 
@@ -7,7 +8,6 @@ namespace CityRush.Scenes.Art;
 /// <summary>The road graph of the street grid (one lane each way, a junction at every crossing) and its traffic.</summary>
 public static class CityTraffic
 {
-    public const int TrafficLayer = 10;
     public const float SpeedLimitKmh = 45f;
 
     public static TrafficSystem Build(int cars)
@@ -30,7 +30,7 @@ public static class CityTraffic
         traffic.Populate(cars, Models());
         for (int i = 0; i < traffic.TrafficCars.Count; i++)
             foreach (var t in traffic.TrafficCars[i].GetComponentsInChildren<Transform>(includeInactive: true))
-                t.GameObject.Layer = TrafficLayer;
+                t.GameObject.Layer = Layers.Traffic;
         return traffic;
     }
 

@@ -34,7 +34,7 @@ public static class DioramaLook
     public static Material Flat { get; } = new(Color.White, "Diorama Flat");
 
     /// <summary>Glows on its own: lamps, lit signs, the fountain.</summary>
-    public static Material Glow { get; } = new(Color.White, "Diorama Glow") { Shader = "Unlit" };
+    public static Material Glow { get; } = new(Color.White, "Diorama Glow") { Shader = ShaderNames.Unlit };
 
     /// <summary>Facades with rows of windows, some lit; three densities for low, mid and tall buildings.</summary>
     public static IReadOnlyList<Material> Facades { get; } =

@@ -12,7 +12,6 @@ namespace CityRush.Scenes.Consent;
 /// </summary>
 public static class ConsentScene
 {
-    public const string Name = "Consent";
 
     private const string Explanation =
         "CityRush keeps your progress, cash and settings on this computer and shows its own house ads " +
@@ -34,7 +33,7 @@ public static class ConsentScene
 
     private static void BuildServices()
     {
-        new GameObject("DataHolder") { Tag = UserStatsHolder.HolderTag }.AddComponent<UserStatsHolder>();
+        new GameObject("DataHolder") { Tag = Tags.DataHolder }.AddComponent<UserStatsHolder>();
         new GameObject("StatsHolder").AddComponent<StatsHolderScript>();
         // The shooter defaults must be seeded before the career block, which shares their marker.
         new GameObject("GameplayStatistic").AddComponent<GameplayStatistic>();
@@ -48,7 +47,7 @@ public static class ConsentScene
         var root = Widgets.Group(canvas, "Consent").Fill();
         var consent = root.GameObject.AddComponent<ConsentScript>();
         consent.LoadingScreen = loadingScreen;
-        consent.nextSceneIndex = 1;
+        consent.nextSceneIndex = SceneNames.BuildIndex.Splash;
         consent.PrivacyPolicyLink = GameLinks.PrivacyPolicy;
         consent.TermConditionsLink = GameLinks.TermsAndConditions;
 

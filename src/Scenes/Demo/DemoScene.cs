@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Scenes.Demo;
 
@@ -9,7 +10,6 @@ namespace CityRush.Scenes.Demo;
 /// </summary>
 public static class DemoScene
 {
-    public const string Name = "Demo";
 
     static readonly Color[] Palette =
     [
@@ -79,7 +79,7 @@ public static class DemoScene
 
     static void AddCamera()
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 600f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
 using CityRush.Kits;
 
 namespace CityRush.Scenes.KitTest;
@@ -16,10 +17,12 @@ public sealed class KitTestDriver : Behaviour
 
     public OnFootController? Player { get; set; }
     public List<KitTestRide> Rides { get; } = new();
+    /// <summary>The player's camera object, carrying the orbit camera and every ride's follow camera.</summary>
+    public GameObject? CameraRig { get; set; }
     public OrbitCamera? OrbitCamera { get; set; }
     public CarCamera? CarCamera { get; set; }
     public MotorbikeCamera? BikeCamera { get; set; }
-    public KitTestDroneCamera? DroneCamera { get; set; }
+    public DroneCamera? DroneCamera { get; set; }
     internal KitTestHud? Hud { get; set; }
 
     /// <summary>Hold the mouse in the window for looking round from the start.</summary>
@@ -27,8 +30,6 @@ public sealed class KitTestDriver : Behaviour
 
     [NonSerialized] KitTestRide? riding;
     [NonSerialized] int nextRide;
-
-    public KitTestRideKind Riding => riding?.Kind ?? KitTestRideKind.OnFoot;
 
     public KitTestRide? CurrentRide => riding;
 
@@ -50,10 +51,10 @@ public sealed class KitTestDriver : Behaviour
     {
         if (riding != null || Player == null) return;
         riding = ride;
-        SetRideControl(ride, on: true);
         Player.GameObject.SetActive(false);
-        UseCamera(ride.Kind, ride.Root.Transform);
-        if (Hud != null) Hud.Minimap.Player = ride.Root.Transform;
+        FollowOnFoot(false);
+        ride.Ride.TakeControl(CameraRig);
+        if (Hud != null) Hud.Minimap.Player = ride.Ride.MinimapTarget;
     }
 
     public void Exit()
@@ -61,19 +62,17 @@ public sealed class KitTestDriver : Behaviour
         if (riding == null || Player == null) return;
         var ride = riding;
         riding = null;
-        SetRideControl(ride, on: false);
-        var t = ride.Root.Transform;
-        var side = t.Position - t.Right * 2.6f;
-        Player.Transform.SetPositionAndRotation(new Vector3(side.X, MathF.Max(0f, side.Y - 0.5f), side.Z), Quat.Euler(0, Quat.ToEuler(t.Rotation).Y, 0));
+        var (at, facing) = ride.Ride.Release();
+        Player.Transform.SetPositionAndRotation(at, facing);
         Player.GameObject.SetActive(true);
-        UseCamera(KitTestRideKind.OnFoot, Player.Transform);
+        FollowOnFoot(true);
         if (Hud != null) Hud.Minimap.Player = Player.Transform;
     }
 
     protected override void Start()
     {
         if (LockMouse) Cursor.LockState = CursorLockMode.Locked;
-        if (Player != null) UseCamera(KitTestRideKind.OnFoot, Player.Transform);
+        FollowOnFoot(true);
     }
 
     protected override void Update()
@@ -92,58 +91,18 @@ public sealed class KitTestDriver : Behaviour
         if (Hud != null) KitTestStatus.Show(this, Hud);
     }
 
-    static void SetRideControl(KitTestRide ride, bool on)
+    /// <summary>The camera object's orbit camera on the player, every ride's follow camera off; or the orbit off too.</summary>
+    void FollowOnFoot(bool on)
     {
-        var go = ride.Root;
-        var body = go.GetComponent<Rigidbody>();
-        switch (ride.Kind)
-        {
-            case KitTestRideKind.Car:
-                if (body != null && on) body.IsKinematic = false;
-                go.GetComponent<CarController>()!.Enabled = on;
-                break;
-            case KitTestRideKind.Bike:
-                go.GetComponent<MotorbikeController>()!.Enabled = on;
-                if (body != null && !on) body.IsKinematic = true;
-                break;
-            case KitTestRideKind.Horse:
-                if (body != null) body.IsKinematic = !on;
-                go.GetComponent<ThirdPersonCharacter>()!.Enabled = on;
-                go.GetComponent<ThirdPersonUserControl>()!.Enabled = on;
-                if (!on) go.GetComponent<Animator>()!.SetFloat(ThirdPersonCharacter.ForwardParameter, 0f);
-                break;
-            case KitTestRideKind.Drone:
-                if (body != null) body.IsKinematic = !on;
-                go.GetComponent<DroneController>()!.Enabled = on;
-                break;
-        }
-    }
-
-    void UseCamera(KitTestRideKind kind, Transform target)
-    {
-        if (OrbitCamera != null)
-        {
-            OrbitCamera.Enabled = kind is KitTestRideKind.OnFoot or KitTestRideKind.Horse;
-            OrbitCamera.Target = target;
-            OrbitCamera.FocusHeight = kind == KitTestRideKind.Horse ? 2.3f : 1.6f;
-            OrbitCamera.Distance = kind == KitTestRideKind.Horse ? 6.5f : 4.5f;
-            if (OrbitCamera.Enabled) OrbitCamera.SnapBehindTarget();
-        }
-        if (CarCamera != null)
-        {
-            CarCamera.Enabled = kind == KitTestRideKind.Car;
-            CarCamera.Target = target.GetComponent<CarController>();
-        }
-        if (BikeCamera != null)
-        {
-            BikeCamera.Enabled = kind == KitTestRideKind.Bike;
-            BikeCamera.Target = target;
-        }
-        if (DroneCamera != null)
-        {
-            DroneCamera.Enabled = kind == KitTestRideKind.Drone;
-            DroneCamera.Drone = target.GetComponent<DroneController>();
-        }
+        if (CarCamera != null) CarCamera.Enabled = false;
+        if (BikeCamera != null) BikeCamera.Enabled = false;
+        if (DroneCamera != null) DroneCamera.Enabled = false;
+        if (OrbitCamera == null || Player == null) return;
+        OrbitCamera.Enabled = false;
+        if (!on) return;
+        OrbitCamera.Target = Player.Transform;
+        (OrbitCamera.FocusHeight, OrbitCamera.Distance) = (1.6f, 4.5f);
+        OrbitCamera.Enabled = true;
     }
 
     void WalkToNextRide()

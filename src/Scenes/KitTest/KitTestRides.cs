@@ -15,33 +15,28 @@ internal static class KitTestRides
         foreach (var (model, x) in new[] { (CarModel.Sports(), -45f), (CarModel.Sedan(), -54f), (CarModel.Van(), -63f), (CarModel.Truck(), -74f), (CarModel.Rickshaw(), -83f) })
         {
             var car = CarModelBuilder.Build(model, new Vector3(x, 0.6f, -20f), facing);
-            car.GetComponent<CarController>()!.Enabled = false;
-            rides.Add(Parked(KitTestRideKind.Car, car, model.Name, Color.FromHex(0x46A0E0)));
+            rides.Add(Parked(car.AddComponent<CarRide>(), model.Name, Color.FromHex(0x46A0E0)));
         }
         var bike = MotorbikeModelBuilder.Build(new Vector3(-36f, 0.02f, -20f), facing);
-        bike.GetComponent<MotorbikeController>()!.Enabled = false;
-        bike.GetComponent<Rigidbody>()!.IsKinematic = true;
-        rides.Add(Parked(KitTestRideKind.Bike, bike, "Motorbike", Color.FromHex(0x7DBE45)));
+        rides.Add(Parked(bike.AddComponent<MotorbikeRide>(), "Motorbike", Color.FromHex(0x7DBE45)));
 
-        var horse = HorseModelBuilder.Build(new Vector3(-28f, 0.02f, -20f), facing);
-        horse.GetComponent<ThirdPersonCharacter>()!.Enabled = false;
-        horse.GetComponent<ThirdPersonUserControl>()!.Enabled = false;
-        horse.GetComponent<Rigidbody>()!.IsKinematic = true;
-        rides.Add(Parked(KitTestRideKind.Horse, horse, "Horse", Color.FromHex(0xC98B5E)));
+        var horse = HorseModelBuilder.Build(new Vector3(-28f, 0.02f, -20f), facing).AddComponent<HorseRide>();
+        // The yard's camera sits a little higher and further back than a horse's own.
+        (horse.CameraFocusHeight, horse.CameraDistance) = (2.3f, 6.5f);
+        rides.Add(Parked(horse, "Horse", Color.FromHex(0xC98B5E)));
 
         var drone = DroneModelBuilder.Build(new Vector3(-18f, 0.3f, -20f), facing);
-        drone.GetComponent<DroneController>()!.Enabled = false;
-        drone.GetComponent<Rigidbody>()!.IsKinematic = true;
-        rides.Add(Parked(KitTestRideKind.Drone, drone, "Drone", Color.White));
+        rides.Add(Parked(drone.AddComponent<DroneRide>(), "Drone", Color.White));
         return rides;
     }
 
-    static KitTestRide Parked(KitTestRideKind kind, GameObject root, string label, Color marker)
+    static KitTestRide Parked(Ride ride, string label, Color marker)
     {
-        var m = root.AddComponent<MinimapMarker>();
+        ride.Park();
+        var m = ride.GameObject.AddComponent<MinimapMarker>();
         m.Color = marker;
         m.Size = 12f;
-        return new KitTestRide(kind, root, label);
+        return new KitTestRide(ride, label);
     }
 
     /// <summary>A bus doing laps of the square round the windmill.</summary>

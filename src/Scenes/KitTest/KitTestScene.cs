@@ -1,5 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
+using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Scenes.KitTest;
@@ -11,7 +13,6 @@ namespace CityRush.Scenes.KitTest;
 /// </summary>
 public static class KitTestScene
 {
-    public const string Name = "KitTest";
 
     public static void Build()
     {
@@ -21,17 +22,18 @@ public static class KitTestScene
         AddTraffic(graph);
 
         var player = HumanModelBuilder.BuildPlayer(new Vector3(-49, 0.05f, -10), Quat.Euler(0, 180, 0));
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
 
         var camera = MainCamera();
         var hud = KitTestHud.Build(player.Transform);
         var driver = new GameObject("Kit Test").AddComponent<KitTestDriver>();
         driver.Player = player.GetComponent<OnFootController>();
         driver.Rides.AddRange(rides);
+        driver.CameraRig = camera;
         driver.OrbitCamera = camera.GetComponent<OrbitCamera>();
         driver.CarCamera = camera.GetComponent<CarCamera>();
         driver.BikeCamera = camera.GetComponent<MotorbikeCamera>();
-        driver.DroneCamera = camera.GetComponent<KitTestDroneCamera>();
+        driver.DroneCamera = camera.GetComponent<DroneCamera>();
         driver.Hud = hud;
         driver.LockMouse = false;
         driver.Player!.CameraTransform = camera.Transform;
@@ -47,7 +49,7 @@ public static class KitTestScene
     // One camera object carries every kit camera; the driver switches on the one for the current ride.
     static GameObject MainCamera()
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.Position = new Vector3(-49, 3, -4);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
@@ -56,7 +58,7 @@ public static class KitTestScene
         go.AddComponent<OrbitCamera>();
         go.AddComponent<CarCamera>().Enabled = false;
         go.AddComponent<MotorbikeCamera>().Enabled = false;
-        go.AddComponent<KitTestDroneCamera>().Enabled = false;
+        go.AddComponent<DroneCamera>().Enabled = false;
         return go;
     }
 }

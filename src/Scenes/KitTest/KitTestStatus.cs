@@ -12,7 +12,7 @@ internal static class KitTestStatus
     {
         var ride = driver.CurrentRide;
         hud.Status.Value = ride == null ? OnFoot(driver.Player) : Riding(ride);
-        hud.Help.Value = Keys(driver.Riding) + "\n\n" + Common;
+        hud.Help.Value = (ride != null ? ride.Ride.ControlsHelp : OnFootKeys) + "\n\n" + Common;
         var reach = ride == null ? driver.RideInReach() : null;
         hud.Prompt.Value = reach != null ? $"Press E to ride the {reach.Label}" : "";
     }
@@ -25,27 +25,20 @@ internal static class KitTestStatus
         return $"On foot   {speed:0} km/h   health {health?.Health ?? 0:0}/{health?.MaxHealth ?? 0:0}";
     }
 
-    static string Riding(KitTestRide ride) => ride.Kind switch
+    static string Riding(KitTestRide ride) => ride.Ride switch
     {
-        KitTestRideKind.Car when ride.Root.GetComponent<CarController>() is { } car =>
+        CarRide when ride.Root.GetComponent<CarController>() is { } car =>
             $"{ride.Label}   {car.SpeedKmh:0} km/h   gear {(car.IsReversing ? "R" : car.Gear.ToString())}   {car.EngineRpm:0} rpm{(car.Skid > 0.2f ? "   skidding" : "")}",
-        KitTestRideKind.Bike when ride.Root.GetComponent<MotorbikeController>() is { } bike =>
+        MotorbikeRide when ride.Root.GetComponent<MotorbikeController>() is { } bike =>
             $"Motorbike   {bike.SpeedKmh:0} km/h   lean {bike.Lean:0}°",
-        KitTestRideKind.Horse when ride.Root.GetComponent<ThirdPersonCharacter>() is { } horse =>
+        HorseRide when ride.Root.GetComponent<ThirdPersonCharacter>() is { } horse =>
             $"Horse   {Gait(horse.Forward)}   {horse.Speed * 3.6f:0} km/h",
-        KitTestRideKind.Drone when ride.Root.GetComponent<DroneController>() is { } drone =>
+        DroneRide when ride.Root.GetComponent<DroneController>() is { } drone =>
             $"Drone   height {ride.Root.Transform.Position.Y:0.0} m   {drone.Velocity.Length() * 3.6f:0} km/h",
         _ => ride.Label,
     };
 
     static string Gait(float forward) => forward < 0.05f ? "standing" : forward < 0.45f ? "walk" : forward < 0.8f ? "trot" : "gallop";
 
-    static string Keys(KitTestRideKind kind) => kind switch
-    {
-        KitTestRideKind.Car => "W/S  throttle, brake, reverse      A/D  steer\nSpace  handbrake      C  camera (chase, hood, top)      R  back on the wheels",
-        KitTestRideKind.Bike => "W/S  throttle, brake, reverse      A/D  steer and lean\nSpace  brake      Shift  sport range      R  back on the wheels",
-        KitTestRideKind.Horse => "W/A/S/D  ride (trot)      Shift  gallop      Ctrl  walk\nSpace  jump      mouse  look round",
-        KitTestRideKind.Drone => "W/S  forward, back      A/D  sideways      Q/E  turn\nSpace  climb      Ctrl  descend      C  camera      wheel  zoom",
-        _ => "W/A/S/D  walk      Shift  run      Space  jump\nleft button  punch      mouse  look round",
-    };
+    const string OnFootKeys = "W/A/S/D  walk      Shift  run      Space  jump\nleft button  punch      mouse  look round";
 }

@@ -19,14 +19,13 @@ public static class CutSceneCast
         mover.Transform.SetParent(parent, false);
         var body = animated ? HumanModelBuilder.BuildAnimated(look, name + " Body") : HumanModelBuilder.BuildBody(look, name + " Body");
         body.Transform.SetParent(mover.Transform, false);
-        if (!animated) HumanRig.Attach(body);
         return (mover, body);
     }
 
     /// <summary>Both arms raised in front, the right hand holding a pistol; returns the muzzle flash (hidden).</summary>
     public static GameObject Aim(GameObject body)
     {
-        var rig = body.GetComponent<HumanRig>()!;
+        var rig = HumanRig.Of(body);
         rig.ArmR!.LocalRotation = Quat.Euler(-88f, 0f, 0f);
         rig.ArmL!.LocalRotation = Quat.Euler(-80f, 0f, 0f) * Quat.Euler(0f, 0f, -24f);
         rig.ArmLLower!.LocalRotation = Quat.Euler(-10f, 0f, 0f);

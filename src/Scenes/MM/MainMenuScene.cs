@@ -12,7 +12,6 @@ namespace CityRush.Scenes.MM;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MM";
 
     public static void Build()
     {
@@ -27,6 +26,7 @@ public static class MainMenuScene
         var menu = Widgets.Group(canvas.Transform, "MainMenuPanel").Fill();
         var header = MenuHud.Header(menu.Transform, helper, out var badge);
         ModeTiles.Build(menu.Transform, helper, climb, clicks);
+        ShooterLevelSelection.Build(canvas.Transform, menu.GameObject, helper, clicks);
         MenuHud.Corners(menu.Transform, helper, clicks);
         var spin = SpinWheelPanel.Build(header, clicks);
         var showMenu = ShowMenuAgain(canvas.Transform, backdrop);
@@ -47,7 +47,7 @@ public static class MainMenuScene
     /// </summary>
     private static void BuildServices()
     {
-        new GameObject("DataHolder") { Tag = UserStatsHolder.HolderTag }.AddComponent<UserStatsHolder>();
+        new GameObject("DataHolder") { Tag = Tags.DataHolder }.AddComponent<UserStatsHolder>();
         new GameObject("StatsHolder").AddComponent<StatsHolderScript>();
         new GameObject("GameplayStatistic").AddComponent<GameplayStatistic>();
     }
@@ -75,21 +75,14 @@ public static class MainMenuScene
     private static void CentreButtons(Transform menu, MMHelperScripts helper, GameObject spin, Action watchCity, MenuClicks clicks)
     {
         var row = Widgets.Group(menu, "Actions").At(UiAnchor.Bottom, new Vector2(640, 72), new Vector2(0, 92));
-        WithIcon(Widgets.Button(row.Transform, "DailySpin", "DAILY SPIN", clicks.With(() => spin.SetActive(true)), ButtonStyle.Accent)
-            .At(UiAnchor.Left, new Vector2(270, 66)), MenuIcons.Wheel, UiTheme.TextOnAccent);
-        WithIcon(Widgets.Button(row.Transform, "WeaponStore", "WEAPON STORE", clicks.With(helper.BtnOnStore), ButtonStyle.Primary)
-            .At(UiAnchor.Left, new Vector2(270, 66), new Vector2(286, 0)), MenuIcons.Store, UiTheme.Text);
+        Widgets.Button(row.Transform, "DailySpin", "DAILY SPIN", MenuIcons.Wheel, UiTheme.TextOnAccent, clicks.With(() => spin.SetActive(true)), ButtonStyle.Accent)
+            .At(UiAnchor.Left, new Vector2(270, 66));
+        Widgets.Button(row.Transform, "WeaponStore", "WEAPON STORE", MenuIcons.Store, UiTheme.Text, clicks.With(helper.BtnOnStore), ButtonStyle.Primary)
+            .At(UiAnchor.Left, new Vector2(270, 66), new Vector2(286, 0));
         Widgets.IconButton(row.Transform, "WatchCity", MenuIcons.Eye, watchCity, ButtonStyle.Ghost)
             .At(UiAnchor.Right, new Vector2(66, 66), new Vector2(0, 0));
     }
 
-    /// <summary>An icon in front of a text button's label.</summary>
-    public static Button WithIcon(Button button, Sprite icon, Color tint)
-    {
-        Widgets.Image(button.Transform, "Icon", icon, tint, preserveAspect: true).At(UiAnchor.Left, new Vector2(36, 36), new Vector2(22, 2));
-        UiPlacement.RectOf(button.Transform.Find("Label")!.GetComponent<Text>()!).Stretch(58, 6, 14, 2);
-        return button;
-    }
 
     /// <summary>While the menu is hidden to watch the city, a click anywhere (or Esc) brings it back.</summary>
     private static GameObject ShowMenuAgain(Transform canvas, MMLiveSceneController backdrop)

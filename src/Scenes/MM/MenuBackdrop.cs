@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.Frontend;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
@@ -60,7 +61,7 @@ public static class MenuBackdrop
 
     private static Camera Camera(Transform scene, float fieldOfView = 50f)
     {
-        var go = new GameObject("Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Camera") { Tag = Tags.MainCamera };
         go.Transform.SetParent(scene, false);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;

@@ -54,6 +54,7 @@ public static class MenuHud
         var name = Widgets.Label(badge.Transform, "Name", "", UiTheme.Body, TextAnchor.MiddleLeft, bold: true)
             .At(UiAnchor.Left, new Vector2(250, 30), new Vector2(86, 12));
         name.Wrap = false;
+        name.ShrinkToFit = true;
         Widgets.Label(badge.Transform, "AgeCaption", "AGE", UiTheme.Small, TextAnchor.MiddleLeft, UiTheme.TextMuted)
             .At(UiAnchor.Left, new Vector2(44, 24), new Vector2(86, -16));
         var age = Widgets.Label(badge.Transform, "Age", "", UiTheme.Small, TextAnchor.MiddleLeft, UiTheme.Accent, bold: true)
@@ -61,7 +62,7 @@ public static class MenuHud
         return new ProfileBadgeView(avatars, flags, name, age);
     }
 
-    private static Text Balance(Transform header, string name, Sprite icon, Vector2 offset, float width)
+    public static Text Balance(Transform header, string name, Sprite icon, Vector2 offset, float width)
     {
         var pill = Widgets.Panel(header, name, UiTheme.PanelSolid.WithAlpha(0.8f)).At(UiAnchor.TopRight, new Vector2(width, 52), offset);
         Widgets.Image(pill.Transform, "Icon", icon).At(UiAnchor.Left, new Vector2(44, 44), new Vector2(6, 0));

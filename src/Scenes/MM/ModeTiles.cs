@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.Frontend;
 using CityRush.Scenes.Ui;
 
@@ -11,16 +12,13 @@ namespace CityRush.Scenes.MM;
 /// </summary>
 public static class ModeTiles
 {
-    public const string OpenWorldScene = "Open World Mode";
-    public const string CareerScene = "MainMenu";
-    public const string WeaponShopScene = "WeaponSelection";
 
     private const float TileHeight = 388f;
     private const float TileWidth = 206f;
     private const float WideWidth = 300f;
     private const float Gap = 16f;
 
-    private sealed record Tile(Image Root, Button Play);
+    private sealed record Tile(Image Root, Button Play, Text PlayLabel);
 
     public static ModeLocked Build(Transform parent, MMHelperScripts helper, SceneLoad climb, MenuClicks clicks)
     {
@@ -32,7 +30,7 @@ public static class ModeTiles
         OpenWorldVariants(world, helper, locks, clicks);
 
         WithPlay(Card(row.Transform, "Career", "CAREER", "Level after level of jobs, escapes and flights.", MenuIcons.Trophy, UiTheme.Accent, TileWidth, ref x),
-            "PLAY", clicks.With(() => helper.TriggerSceneByName(CareerScene), MenuClicks.Confirm));
+            "PLAY", clicks.With(() => helper.TriggerSceneByName(SceneNames.MainMenu), MenuClicks.Confirm));
         WithPlay(Card(row.Transform, "Missions", "MISSIONS", "Fifteen shooter missions. Earn every star.", MenuIcons.Crosshair, UiTheme.Danger, TileWidth, ref x),
             "PLAY", clicks.With(() => StartShooter(helper, 0), MenuClicks.Confirm));
         var arena = WithPlay(Card(row.Transform, "FreeForAll", "FREE-FOR-ALL", "Survive the waves. The kill target keeps growing.", MenuIcons.Swords, Color.FromHex(0x8E4FB5), TileWidth, ref x),
@@ -49,7 +47,7 @@ public static class ModeTiles
     private static void StartShooter(MMHelperScripts helper, int mode)
     {
         helper.ToSetMode(mode);
-        helper.TriggerSceneByName(WeaponShopScene);
+        helper.TriggerSceneByName(SceneNames.WeaponSelection);
     }
 
     private static void OpenWorldVariants(Tile world, MMHelperScripts helper, ModeLocked locks, MenuClicks clicks)
@@ -57,7 +55,7 @@ public static class ModeTiles
         Action Start(int variant) => clicks.With(() =>
         {
             helper.SetOpenWorldMode(variant);
-            helper.TriggerSceneByName(OpenWorldScene);
+            helper.TriggerSceneByName(SceneNames.OpenWorld);
         }, MenuClicks.Confirm);
 
         world.Play.GameObject.SetActive(false);
@@ -70,9 +68,8 @@ public static class ModeTiles
 
     private static Button Variant(Transform tile, string name, string text, Sprite icon, int slot, Action onClick, ButtonStyle style, out GameObject lockIcon)
     {
-        var button = Widgets.Button(tile, name, text, onClick, style, fontSize: UiTheme.Body)
+        var button = Widgets.Button(tile, name, text, out var label, onClick, style, fontSize: UiTheme.Body)
             .At(UiAnchor.Bottom, new Vector2(WideWidth - 36, 52), new Vector2(0, 130 - slot * 58));
-        var label = button.Transform.Find("Label")!.GetComponent<Text>()!;
         label.Alignment = TextAnchor.MiddleLeft;
         UiPlacement.RectOf(label).Stretch(70, 6, 12, 2);
         Widgets.Image(button.Transform, "Icon", icon, UiTheme.Text, preserveAspect: true).At(UiAnchor.Left, new Vector2(40, 32), new Vector2(16, 2));
@@ -96,14 +93,14 @@ public static class ModeTiles
             .At(UiAnchor.Top, new Vector2(width - 20, 40), new Vector2(0, -128));
         Widgets.Label(card.Transform, "Blurb", blurb, UiTheme.Small, TextAnchor.UpperCenter, UiTheme.TextMuted)
             .At(UiAnchor.Top, new Vector2(width - 30, 70), new Vector2(0, -172));
-        var play = Widgets.Button(card.Transform, "Play", "PLAY", null, ButtonStyle.Primary).At(UiAnchor.Bottom, new Vector2(width - 36, UiTheme.ButtonHeight), new Vector2(0, 20));
-        return new Tile(card, play);
+        var play = Widgets.Button(card.Transform, "Play", "PLAY", out var playLabel, null, ButtonStyle.Primary).At(UiAnchor.Bottom, new Vector2(width - 36, UiTheme.ButtonHeight), new Vector2(0, 20));
+        return new Tile(card, play, playLabel);
     }
 
     private static Tile WithPlay(Tile tile, string text, Action onClick)
     {
         tile.Play.OnClick.AddListener(onClick);
-        tile.Play.Transform.Find("Label")!.GetComponent<Text>()!.Value = text;
+        tile.PlayLabel.Value = text;
         return tile;
     }
 

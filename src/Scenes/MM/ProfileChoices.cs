@@ -18,11 +18,10 @@ public static class ProfileChoices
         for (int i = 0; i < texts.Length; i++)
         {
             int index = i;
-            var button = Widgets.Button(panel, name + i, texts[i], () => select(index), ButtonStyle.Secondary, fontSize: UiTheme.Body)
+            var button = Widgets.Button(panel, name + i, texts[i], out var label, () => select(index), ButtonStyle.Secondary, fontSize: UiTheme.Body)
                 .At(UiAnchor.Top, size, Cell(i, texts.Length, columns, size, top));
             if (details != null)
             {
-                var label = button.Transform.Find("Label")!.GetComponent<Text>()!;
                 UiPlacement.RectOf(label).Stretch(12, size.Y * 0.4f, 12, 4);
                 Widgets.Label(button.Transform, "Detail", details[i], UiTheme.Small - 2, TextAnchor.MiddleCenter, UiTheme.TextMuted)
                     .Fill(10, 8, 10, size.Y * 0.55f);

@@ -14,6 +14,8 @@ public static class ProfileOnboarding
 {
     public const int SortingOrder = 50;
     public const int NameLimit = 14;
+    /// <summary>Code units a name may take: room for fourteen emoji or accented letters, not for thousands of stacked marks.</summary>
+    public const int NameCodeUnits = 64;
     public const int AgeLimit = 3;
     public const string DefaultName = "PLAYER";
     public const string DefaultAge = "18";
@@ -77,6 +79,7 @@ public static class ProfileOnboarding
     {
         var panel = Card(canvas, "NameSelection", 1, "WHAT SHOULD WE CALL YOU?", "Your name goes on the leaderboard of the streets.", profile.Next_NameSelectoin, out var card);
         profile.nameField = Widgets.InputField(card, "NameField", "Type your name", NameLimit).At(UiAnchor.Top, new Vector2(520, 80), new Vector2(0, -200));
+        profile.nameField.CodeUnitLimit = NameCodeUnits;
         return panel;
     }
 

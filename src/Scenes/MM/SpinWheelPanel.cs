@@ -108,8 +108,8 @@ public static class SpinWheelPanel
             .At(UiAnchor.Top, new Vector2(400, 36), new Vector2(0, -176));
         handler.paidSpinButton = Widgets.Button(column.Transform, "PaidSpin", "SPIN FOR " + PaidSpinPoints + " POINTS", clicks.With(handler.SpinButton), ButtonStyle.Primary)
             .At(UiAnchor.Top, new Vector2(400, UiTheme.ButtonHeight), new Vector2(0, -222));
-        MainMenuScene.WithIcon(Widgets.Button(column.Transform, "AdSpin", "WATCH AD & SPIN", clicks.With(handler.rewardedspin), ButtonStyle.Secondary)
-            .At(UiAnchor.Top, new Vector2(400, UiTheme.ButtonHeight), new Vector2(0, -300)), UiIcons.Play, UiTheme.Text);
+        Widgets.Button(column.Transform, "AdSpin", "WATCH AD & SPIN", UiIcons.Play, UiTheme.Text, clicks.With(handler.rewardedspin), ButtonStyle.Secondary)
+            .At(UiAnchor.Top, new Vector2(400, UiTheme.ButtonHeight), new Vector2(0, -300));
         Widgets.Label(column.Transform, "Hint", "Land on a coin prize to add it to your cash.\nPress Space to give the wheel a quick turn.", UiTheme.Small, TextAnchor.UpperCenter, UiTheme.TextMuted)
             .At(UiAnchor.Top, new Vector2(420, 60), new Vector2(0, -384));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
@@ -12,7 +13,6 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class MissionPieces
 {
-    public const int PickupLayer = 9;
 
     private static readonly Mesh GemMesh = MeshPrimitives.Sphere(0.7f, 4, 2);
     private static readonly Mesh CoinMesh = MeshPrimitives.Cylinder(0.55f, 0.12f, 10);
@@ -24,11 +24,11 @@ public static class MissionPieces
     public static readonly Color StarColor = Color.FromHex(0xFFC23D);
     public static readonly Color DangerColor = Color.FromHex(0xE0482C);
 
-    private static readonly Material GemGlow = new(GemColor, "Gem Glow") { Shader = "Unlit" };
-    private static readonly Material StarGlow = new(StarColor, "Star Glow") { Shader = "Unlit" };
+    private static readonly Material GemGlow = new(GemColor, "Gem Glow") { Shader = ShaderNames.Unlit };
+    private static readonly Material StarGlow = new(StarColor, "Star Glow") { Shader = ShaderNames.Unlit };
     private static readonly Material CoinGold = new(Color.FromHex(0xF2C14E), "Coin Gold") { EmissionColor = Color.FromHex(0x6A4A10) };
     private static readonly Material DangerPaint = new(DangerColor, "Danger") { EmissionColor = Color.FromHex(0x501008) };
-    private static readonly Material HazardWater = new(Color.FromHex(0x2FA3C9), "Hazard Water") { Shader = "Unlit", Transparent = true };
+    private static readonly Material HazardWater = new(Color.FromHex(0x2FA3C9), "Hazard Water") { Shader = ShaderNames.Unlit, Transparent = true };
 
     /// <summary>An inactive level root with its start pose as first child.</summary>
     public static (GameObject Root, Transform Start) Level(Transform parent, string name, Vector3 start, float yaw)
@@ -43,15 +43,15 @@ public static class MissionPieces
     }
 
     /// <summary>A spinning gem to collect (tag "Collector").</summary>
-    public static GameObject Gem(Transform parent, Vector3 at) => Spinner(parent, "Gem", PickupHandler.CollectorTag, at + Vector3.UnitY * 1.3f, GemMesh, GemGlow, 3.2f, GemColor);
+    public static GameObject Gem(Transform parent, Vector3 at) => Spinner(parent, "Gem", Tags.Collector, at + Vector3.UnitY * 1.3f, GemMesh, GemGlow, 3.2f, GemColor);
 
     /// <summary>A star to collect, hung over a stunt jump.</summary>
-    public static GameObject Star(Transform parent, Vector3 at) => Spinner(parent, "Star", PickupHandler.CollectorTag, at, GemMesh, StarGlow, 3.2f, StarColor);
+    public static GameObject Star(Transform parent, Vector3 at) => Spinner(parent, "Star", Tags.Collector, at, GemMesh, StarGlow, 3.2f, StarColor);
 
     /// <summary>A coin on the street (tag "Coins"), worth 1.</summary>
     public static GameObject Coin(Transform parent, Vector3 at)
     {
-        var coin = Spinner(parent, "Coin", PickupHandler.CoinsTag, at + Vector3.UnitY * 1f, CoinMesh, CoinGold, 2.2f, null);
+        var coin = Spinner(parent, "Coin", Tags.Coins, at + Vector3.UnitY * 1f, CoinMesh, CoinGold, 2.2f, null);
         coin.Transform.GetChild(0).LocalRotation = Quat.Euler(90, 0, 0);
         return coin;
     }
@@ -59,7 +59,7 @@ public static class MissionPieces
     /// <summary>A spiked barrel to steer round (tag "Avoidable").</summary>
     public static GameObject Obstacle(Transform parent, Vector3 at)
     {
-        var go = Trigger(parent, "Spiked Barrel", PickupHandler.AvoidableTag, at + Vector3.UnitY * 0.8f, new Vector3(2.2f, 1.8f, 2.2f));
+        var go = Trigger(parent, "Spiked Barrel", Tags.Avoidable, at + Vector3.UnitY * 0.8f, new Vector3(2.2f, 1.8f, 2.2f));
         Visual(go.Transform, BarrelMesh, DangerPaint, Vector3.Zero, Quaternion.Identity);
         Visual(go.Transform, SpikeMesh, DangerPaint, new Vector3(0, 1.2f, 0), Quaternion.Identity).LocalScale = new Vector3(0.6f);
         Marker(go, DangerColor, 10f);
@@ -69,7 +69,7 @@ public static class MissionPieces
     /// <summary>A flight ring for the drone (tag "Collector").</summary>
     public static GameObject Ring(Transform parent, Vector3 at, float yaw)
     {
-        var go = Trigger(parent, "Flight Ring", PickupHandler.CollectorTag, at, new Vector3(4.4f, 4.4f, 1.6f));
+        var go = Trigger(parent, "Flight Ring", Tags.Collector, at, new Vector3(4.4f, 4.4f, 1.6f));
         go.Transform.Rotation = Quat.Euler(0, yaw, 0);
         for (int i = 0; i < 14; i++)
         {
@@ -85,7 +85,7 @@ public static class MissionPieces
     public static GameObject Finish(Transform parent, CityBatch batch, Vector3 at, float yaw, float width)
     {
         CityProps.Arch(batch, at, width, yaw, StarColor);
-        var go = Trigger(parent, "Finish", PickupHandler.FinishTag, at + Vector3.UnitY * 2f, new Vector3(width, 4f, 3f));
+        var go = Trigger(parent, "Finish", Tags.Finish, at + Vector3.UnitY * 2f, new Vector3(width, 4f, 3f));
         go.Transform.Rotation = Quat.Euler(0, yaw, 0);
         Marker(go, StarColor, 16f);
         return go;
@@ -94,7 +94,7 @@ public static class MissionPieces
     /// <summary>A zone that puts the ride back at the level's start (tag "Respawn"), shown as water.</summary>
     public static GameObject Respawn(Transform parent, Vector3 centre, Vector3 size, bool visible = true)
     {
-        var go = Trigger(parent, "Respawn Zone", PickupHandler.RespawnTag, centre, size);
+        var go = Trigger(parent, "Respawn Zone", Tags.Respawn, centre, size);
         if (visible)
         {
             var water = Visual(go.Transform, MeshPrimitives.Plane(1, 1), HazardWater, new Vector3(0, -size.Y / 2 + 0.25f, 0), Quaternion.Identity);
@@ -105,7 +105,7 @@ public static class MissionPieces
 
     public static GameObject Trigger(Transform parent, string name, string tag, Vector3 centre, Vector3 size)
     {
-        var go = new GameObject(name) { Tag = tag, Layer = PickupLayer };
+        var go = new GameObject(name) { Tag = tag, Layer = Layers.Pickup };
         go.Transform.SetParent(parent, false);
         go.Transform.Position = centre;
         var box = go.AddComponent<BoxCollider>();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Ads;
+using CityRush.Game.Fx;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Ui;
@@ -29,9 +31,9 @@ public static class OnFootHud
         panel.RaycastTarget = false;
         panel.At(UiAnchor.BottomRight, new Vector2(420, 380), new Vector2(-20, 20));
         Row(panel.Transform, "POWERS", 0, [OpenWorldIcons.Bolt, OpenWorldIcons.Flame, OpenWorldIcons.Shield], PowerNames,
-            [Key.Alpha1, Key.Alpha2, Key.Alpha3], i => powers.PerformPower(i), out var powerLabels, out var powerRecharge);
+            [Key.Alpha1, Key.Alpha2, Key.Alpha3], i => powers.PerformPower(i), powers, RewardedVideoAds.RechargePowerKind, out var powerLabels, out var powerRecharge);
         Row(panel.Transform, "DANCES", 1, [OpenWorldIcons.Note, OpenWorldIcons.Note, OpenWorldIcons.Note], DanceNames,
-            [Key.Alpha4, Key.Alpha5, Key.Alpha6], i => powers.PerformDance(i), out var danceLabels, out var danceRecharge);
+            [Key.Alpha4, Key.Alpha5, Key.Alpha6], i => powers.PerformDance(i), powers, RewardedVideoAds.RechargeDanceKind, out var danceLabels, out var danceRecharge);
         (powers.Power1Text, powers.Power2Text, powers.Power3Text) = (powerLabels[0], powerLabels[1], powerLabels[2]);
         (powers.Dance1Text, powers.Dance2Text, powers.Dance3Text) = (danceLabels[0], danceLabels[1], danceLabels[2]);
         powers.PowerRecharge = powerRecharge;
@@ -49,7 +51,7 @@ public static class OnFootHud
     }
 
     private static void Row(Transform panel, string title, int row, Sprite[] icons, string[] names, Key[] keys, Action<int> perform,
-        out Text[] labels, out GameObject[] recharge)
+        PlayerPowerHandler powers, int rewardKind, out Text[] labels, out GameObject[] recharge)
     {
         float y = -10 - row * 135;
         Widgets.Label(panel, title, title, UiTheme.Small, TextAnchor.MiddleLeft, UiTheme.Accent, bold: true)
@@ -70,6 +72,9 @@ public static class OnFootHud
             // Recharged by a rewarded advertisement; shown over the button once the stock has run out.
             var ad = Widgets.Button(panel, names[i] + " Recharge", "WATCH AD", null, ButtonStyle.Success, Key.None, UiTheme.Small);
             ad.At(UiAnchor.TopLeft, new Vector2(100, 74), at - new Vector2(13, 0));
+            var rewarded = RewardedButtons.Make(ad, rewardKind);
+            rewarded.powerHandler = powers;
+            rewarded.danceId = slot;
             recharge[i] = ad.GameObject;
         }
     }
@@ -94,14 +99,14 @@ public static class OnFootHud
     /// <summary>A trumpet held up in the right hand, hidden until the gag plays and tidied away when it ends.</summary>
     private static GameObject TrumpetProp(GameObject player)
     {
-        var hand = player.Transform.Find("Hips/Spine/Arm R/Arm R Lower") ?? player.Transform;
+        var hand = HumanRig.Of(player).ArmRLower ?? player.Transform;
         var prop = new GameObject("Trumpet");
         prop.Transform.SetParent(hand, false);
         prop.Transform.LocalPosition = new Vector3(0, -0.3f, 0.25f);
         prop.Transform.LocalRotation = Quat.Euler(-70, 0, 0);
         prop.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cone(0.09f, 0.5f, 10);
         prop.AddComponent<MeshRenderer>().SharedMaterial = new Material(Color.FromHex(0xE7B640), "Trumpet");
-        prop.AddComponent<HideAfter>().Seconds = PlayerPowerHandler.TrumpetControlsBack;
+        prop.AddComponent<AutoDisableScript>().time = PlayerPowerHandler.TrumpetControlsBack;
         prop.SetActive(false);
         return prop;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Ui;
@@ -97,7 +98,7 @@ public static class OpenWorldHud
         map.PanelSize = 230f;
         map.TextureSize = 192;
         // The map shows the streets and the blocks between them; what matters on it is a marker.
-        map.CullingMask = 1 << Art.CityMap.StreetLayer;
+        map.CullingMask = 1 << Layers.Street;
         m.miniMap = map;
         m.pnl_miniMap = frame.GameObject;
         frame.GameObject.SetActive(false);

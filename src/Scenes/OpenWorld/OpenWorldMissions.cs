@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
@@ -74,7 +75,7 @@ public static class OpenWorldMissions
     {
         var (line, alongZ, along, side) = Spots[kind];
         var at = ParkingSpot(line, alongZ, along, side);
-        var go = new GameObject(StarterNames[kind]) { Tag = PickupHandler.MissionStarterTag, Layer = MissionPieces.PickupLayer };
+        var go = new GameObject(StarterNames[kind]) { Tag = Tags.MissionStarter, Layer = Layers.Pickup };
         go.Transform.SetParent(parent, false);
         go.Transform.SetPositionAndRotation(at, Quat.Euler(0, KerbHeading(alongZ, side), 0));
         var box = go.AddComponent<BoxCollider>();
@@ -101,8 +102,8 @@ public static class OpenWorldMissions
     {
         var beacon = new GameObject("Beacon");
         beacon.Transform.SetParent(starter, false);
-        var glow = new Material(color, "Starter Glow") { Shader = "Unlit" };
-        var beam = new Material(color.WithAlpha(0.28f), "Starter Beam") { Shader = "Unlit", Transparent = true };
+        var glow = new Material(color, "Starter Glow") { Shader = ShaderNames.Unlit };
+        var beam = new Material(color.WithAlpha(0.28f), "Starter Beam") { Shader = ShaderNames.Unlit, Transparent = true };
         MissionPieces.Visual(beacon.Transform, MeshPrimitives.Cylinder(2.8f, 0.08f, 24), glow, new Vector3(0, 0.06f, 0));
         MissionPieces.Visual(beacon.Transform, MeshPrimitives.Cylinder(2.4f, 0.1f, 24), new Material(UiTheme.PanelSolid, "Starter Floor"), new Vector3(0, 0.07f, 0));
         MissionPieces.Visual(beacon.Transform, MeshPrimitives.Cylinder(1.6f, 9f, 16), beam, new Vector3(0, 4.6f, 0));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Ui;
@@ -13,10 +14,9 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class OpenWorldPlayers
 {
-    public const string MainCameraTag = "MainCamera";
 
     /// <summary>What pulls a follow camera in: solid scenery, not triggers, pickups or traffic.</summary>
-    public const int CameraObstacles = ~((1 << 2) | (1 << OpenWorldRides.EntryLayer) | (1 << MissionPieces.PickupLayer) | (1 << Art.CityTraffic.TrafficLayer));
+    public const int CameraObstacles = ~((1 << 2) | (1 << Layers.RideEntry) | (1 << Layers.Pickup) | (1 << Layers.Traffic));
 
     public static void Build(OpenWorldManager m)
     {
@@ -29,7 +29,7 @@ public static class OpenWorldPlayers
             Drone(m),
         ];
         foreach (var rig in m.horseCamera)
-            if (rig != null) rig.Tag = MainCameraTag;
+            if (rig != null) rig.Tag = Tags.MainCamera;
         for (int i = 1; i < m.ary_MainControllers.Length; i++) m.ary_MainControllers[i]!.SetActive(false);
     }
 
@@ -37,7 +37,7 @@ public static class OpenWorldPlayers
     {
         var root = Root("TP Controller", null);
         var player = HumanModelBuilder.BuildPlayer(OpenWorldRides.PlayerStart, Quaternion.Identity, PlayerSkins.Look, "TP Player");
-        player.Tag = EnterExitController.PlayerTag;
+        player.Tag = Tags.CurrentPlayer;
         player.Transform.SetParent(root.Transform, true);
         m.TP_Player = player;
         var camera = FollowCamera(root.Transform, "Player Camera");
@@ -118,7 +118,7 @@ public static class OpenWorldPlayers
 
     private static GameObject FollowCamera(Transform root, string name)
     {
-        var go = new GameObject(name) { Tag = MainCameraTag };
+        var go = new GameObject(name) { Tag = Tags.MainCamera };
         go.Transform.SetParent(root, false);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;

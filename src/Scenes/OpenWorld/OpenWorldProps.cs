@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
@@ -13,7 +14,7 @@ public static class OpenWorldProps
     public const int CoinRows = 18, CoinsPerRow = 5;
 
     private static readonly Material AtmBody = new(Color.FromHex(0x3D6E9E), "Cash Machine");
-    private static readonly Material AtmScreen = new(Color.FromHex(0x9FE8B0), "Cash Machine Screen") { Shader = "Unlit" };
+    private static readonly Material AtmScreen = new(Color.FromHex(0x9FE8B0), "Cash Machine Screen") { Shader = ShaderNames.Unlit };
     private static readonly Mesh AtmMesh = MeshPrimitives.Box(new Vector3(1.1f, 2f, 0.8f));
     private static readonly Mesh ScreenMesh = MeshPrimitives.Box(new Vector3(0.7f, 0.45f, 0.05f));
     private static readonly Mesh CashMesh = MeshPrimitives.Box(new Vector3(0.5f, 0.25f, 0.05f));
@@ -52,7 +53,7 @@ public static class OpenWorldProps
         var solid = go.AddComponent<BoxCollider>();
         solid.Size = new Vector3(1.1f, 2f, 0.8f);
         solid.Center = new Vector3(0, 1f, 0);
-        var slot = new GameObject("Cash Slot") { Layer = MissionPieces.PickupLayer };
+        var slot = new GameObject("Cash Slot") { Layer = Layers.Pickup };
         slot.Transform.SetParent(go.Transform, false);
         slot.Transform.LocalPosition = new Vector3(0, 1f, 1.3f);
         var box = slot.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
@@ -13,7 +14,8 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class OpenWorldRides
 {
-    public const int EntryLayer = 8;
+    /// <summary>The supercar comes after the always-owned city cars.</summary>
+    public const int SupercarId = OpenWorldManager.OwnedCarCount;
     public const int SupercarPrice = 7500;
     public static readonly int[] BikePrices = [1500, 2500, 4000];
     public static readonly int[] HorsePrices = [1000, 2000, 3000];
@@ -31,8 +33,8 @@ public static class OpenWorldRides
     public static Transform Build(OpenWorldManager m)
     {
         var root = new GameObject("Rides").Transform;
-        var cars = new CarController?[22];
-        for (int id = 0; id < 22; id++) cars[id] = Car(root, id);
+        var cars = new CarController?[SupercarId + 1];
+        for (int id = 0; id <= SupercarId; id++) cars[id] = Car(root, id);
         m.PlayerCars = cars;
         m.PlayerBikes = Enumerable.Range(0, 3).Select(i => Bike(root, i)).ToArray();
         var horses = Enumerable.Range(0, 3).Select(i => Horse(root, i)).ToArray();
@@ -45,7 +47,7 @@ public static class OpenWorldRides
     public static (Vector3 Position, float Yaw) CarSpot(int id)
     {
         if (id == 0) return (ParkingSpot(4, true, Line(4) + 26f, false), KerbHeading(true, false));
-        if (id == 21) return (ParkingSpot(4, true, Line(4) + 40f, false), KerbHeading(true, false));
+        if (id == SupercarId) return (ParkingSpot(4, true, Line(4) + 40f, false), KerbHeading(true, false));
         int line = 1 + (id * 3) % 7;
         bool alongZ = id % 2 == 0;
         int block = (id * 5) % 8;
@@ -64,21 +66,23 @@ public static class OpenWorldRides
             5 when id > 10 => CarModel.Rickshaw(),
             _ => CarModel.Sedan(),
         };
-        model.BodyColor = id == 21 ? Color.FromHex(0xC81E2A) : Paints[id % Paints.Length];
+        model.BodyColor = id == SupercarId ? Color.FromHex(0xC81E2A) : Paints[id % Paints.Length];
         var (at, yaw) = CarSpot(id);
-        var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == 21 ? "Supercar" : $"Car {id} {model.Name}");
+        var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == SupercarId ? "Supercar" : $"Car {id} {model.Name}");
         go.Transform.SetParent(parent, true);
-        go.Tag = checkPointRamp.CarTag;
-        var car = go.GetComponent<CarController>()!;
-        Park(car, go);
-        go.AddComponent<PickupHandler>().Enabled = false;
+        go.Tag = Tags.Car;
+        var ride = go.AddComponent<CarRide>();
+        var pickups = go.AddComponent<PickupHandler>();
+        pickups.Enabled = false;
         // Driving turns the radio on; getting out brings the city's music back.
         var events = go.AddComponent<OnEnableDisable>();
         events.Enabled = false;
         events.onEnableEvent.AddListener(() => Radio(false));
         events.onDisableEvent.AddListener(() => Radio(true));
-        Entry(go.Transform, PlayerVehicleType.Car, id, id == 21 ? SupercarPrice : 0, new Vector3(6, 3, 8));
-        return car;
+        ride.RiddenOnly.AddRange([pickups, events]);
+        ride.Park();
+        Entry(ride, PlayerVehicleType.Car, id, id == SupercarId ? SupercarPrice : 0, new Vector3(6, 3, 8));
+        return go.GetComponent<CarController>()!;
     }
 
     private static MotorbikeController Bike(Transform parent, int id)
@@ -89,14 +93,17 @@ public static class OpenWorldRides
         var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}");
         go.Transform.SetParent(parent, true);
         var bike = go.GetComponent<MotorbikeController>()!;
-        Park(bike, go);
-        go.AddComponent<PickupHandler>().Enabled = false;
+        var ride = go.AddComponent<MotorbikeRide>();
+        var pickups = go.AddComponent<PickupHandler>();
+        pickups.Enabled = false;
+        ride.RiddenOnly.Add(pickups);
+        ride.Park();
         if (bike.Rider != null)
         {
             var seat = go.AddComponent<RiderSeat>();
             (seat.Controller, seat.Rider) = (bike, bike.Rider.GameObject);
         }
-        Entry(go.Transform, PlayerVehicleType.Bike, id, BikePrices[id], new Vector3(4, 3, 5));
+        Entry(ride, PlayerVehicleType.Bike, id, BikePrices[id], new Vector3(4, 3, 5));
         return bike;
     }
 
@@ -108,17 +115,14 @@ public static class OpenWorldRides
         var coats = new[] { Color.FromHex(0x8A5A33), Color.FromHex(0xE8DCC8), Color.FromHex(0x2E2220) };
         var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}");
         go.Transform.SetParent(parent, true);
-        var horse = go.GetComponent<ThirdPersonCharacter>()!;
-        horse.Enabled = false;
-        var input = go.GetComponent<ThirdPersonUserControl>();
-        if (input != null) input.Enabled = false;
-        var body = go.GetComponent<Rigidbody>();
-        if (body != null) body.IsKinematic = true;
+        var ride = go.AddComponent<HorseRide>();
         go.AddComponent<PickupHandler>();
         var camera = HorseModelBuilder.BuildFollowCamera(go.Transform, $"Horse Camera {id}");
         camera.Transform.SetParent(parent, true);
-        Entry(go.Transform, PlayerVehicleType.Horse, id, HorsePrices[id], new Vector3(4, 3, 5));
-        return (horse, camera);
+        ride.OwnCamera = camera;
+        ride.Park();
+        Entry(ride, PlayerVehicleType.Horse, id, HorsePrices[id], new Vector3(4, 3, 5));
+        return (go.GetComponent<ThirdPersonCharacter>()!, camera);
     }
 
     private static void Radio(bool musicInstead)
@@ -127,18 +131,11 @@ public static class OpenWorldRides
         if (sound != null) sound.TriggerInGameCarSong(musicInstead);
     }
 
-    private static void Park(Behaviour controller, GameObject ride)
-    {
-        controller.Enabled = false;
-        var body = ride.GetComponent<Rigidbody>();
-        if (body != null) body.IsKinematic = true;
-    }
-
     /// <summary>The trigger round a ride, its exit pose on the left and a glowing marker overhead (child 0).</summary>
-    private static void Entry(Transform ride, PlayerVehicleType type, int id, int price, Vector3 size)
+    private static void Entry(Ride ride, PlayerVehicleType type, int id, int price, Vector3 size)
     {
-        var go = new GameObject("Entry Point") { Layer = EntryLayer };
-        go.Transform.SetParent(ride, false);
+        var go = new GameObject("Entry Point") { Layer = Layers.RideEntry };
+        go.Transform.SetParent(ride.Transform, false);
         var marker = RideMarker(go.Transform, price > 0 ? UiMarkerColor.ForSale : UiMarkerColor.Owned);
         marker.Transform.LocalPosition = new Vector3(0, size.Y + 0.6f, 0);
         var exit = new GameObject("Exit");
@@ -152,6 +149,8 @@ public static class OpenWorldRides
         entry.driveType = type;
         entry.price = price;
         entry.ExitPlayerTransform = exit.Transform;
+        entry.ride = ride;
+        ride.ExitPose = exit.Transform;
         switch (type)
         {
             case PlayerVehicleType.Car: entry.carId = id; break;
@@ -168,7 +167,7 @@ public static class OpenWorldRides
         arrow.Transform.SetParent(marker.Transform, false);
         arrow.Transform.LocalRotation = Quat.Euler(180, 0, 0);
         arrow.AddComponent<MeshFilter>().Mesh = MarkerMesh;
-        arrow.AddComponent<MeshRenderer>().SharedMaterial = new Material(color, "Ride Marker") { Shader = "Unlit" };
+        arrow.AddComponent<MeshRenderer>().SharedMaterial = new Material(color, "Ride Marker") { Shader = ShaderNames.Unlit };
         var spin = marker.AddComponent<ConstantMotion>();
         spin.AngularVelocity = new Vector3(0, 90, 0);
         return marker;

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.Career;
 using CityRush.Game.OpenWorld;
 using CityRush.Scenes.Art;
@@ -12,8 +13,6 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class OpenWorldScene
 {
-    public const string Name = OpenWorldManager.SceneName;
-    public const int BuildIndex = 4;
     public const int TrafficCars = 24;
 
     public static void Build()
@@ -46,16 +45,16 @@ public static class OpenWorldScene
     /// <summary>Entry points, pickups and traffic on their own layers, so they only meet what they must.</summary>
     private static void SetUpLayers()
     {
-        Physics.IgnoreLayerCollision(OpenWorldRides.EntryLayer, MissionPieces.PickupLayer);
-        Physics.IgnoreLayerCollision(OpenWorldRides.EntryLayer, CityTraffic.TrafficLayer);
-        Physics.IgnoreLayerCollision(OpenWorldRides.EntryLayer, OpenWorldRides.EntryLayer);
-        Physics.IgnoreLayerCollision(MissionPieces.PickupLayer, CityTraffic.TrafficLayer);
-        Physics.IgnoreLayerCollision(MissionPieces.PickupLayer, MissionPieces.PickupLayer);
+        Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Pickup);
+        Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Traffic);
+        Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.RideEntry);
+        Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Traffic);
+        Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Pickup);
     }
 
     private static void SoundManager()
     {
-        var go = new GameObject("Gameplay Sound") { Tag = GP_SoundManager.ManagerTag };
+        var go = new GameObject("Gameplay Sound") { Tag = Tags.GpsManager };
         var music = go.AddComponent<AudioSource>();
         music.Volume = 0.55f;
         music.PlayOnAwake = false;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Ads;
+using CityRush.Game.Fx;
 using CityRush.Game.OpenWorld;
 using CityRush.Scenes.Ui;
 
@@ -114,7 +116,7 @@ public static class OpenWorldShops
         }
         var applied = Widgets.Panel(dialog.Window.Transform, "Applied", UiTheme.Success, edge: false).At(UiAnchor.Top, new Vector2(420, 52), new Vector2(0, -96));
         Widgets.Label(applied.Transform, "Text", "LOOKING SHARP! SKIN APPLIED", UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true).Fill();
-        applied.GameObject.AddComponent<HideAfter>().Seconds = 2f;
+        applied.GameObject.AddComponent<AutoDisableScript>().time = 2f;
         applied.GameObject.SetActive(false);
         wardrobe.AppliedPanel = applied.GameObject;
         return dialog.Root;
@@ -142,8 +144,8 @@ public static class OpenWorldShops
             Widgets.Image(locked.Transform, "Icon", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Center, new Vector2(80, 80), new Vector2(0, 60));
             Widgets.Label(locked.Transform, "Hint", OpenWorldLighting.SkyNames[n], UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.TextMuted, bold: true).At(UiAnchor.Center, new Vector2(260, 30), new Vector2(0, -10));
             // Unlocked by a rewarded advertisement.
-            Widgets.Button(locked.Transform, "Unlock", "WATCH AD", null, ButtonStyle.Success, Key.None, UiTheme.Small)
-                .At(UiAnchor.Bottom, new Vector2(170, 50), new Vector2(0, 50));
+            RewardedButtons.Make(Widgets.Button(locked.Transform, "Unlock", "WATCH AD", null, ButtonStyle.Success, Key.None, UiTheme.Small)
+                .At(UiAnchor.Bottom, new Vector2(170, 50), new Vector2(0, 50)), RewardedVideoAds.FirstSkyFlag + n);
             m.SkyBox1[n] = preview.GameObject;
             m.SkyLock[n] = locked.GameObject;
             // The clear day is free; the others wait for their unlock.

@@ -34,13 +34,13 @@ public sealed class PlayerSkins
     {
         Body = new Material(Color.White, "Player Shirt") { MainTexture = Bodies.Value[0] };
         Cap = new Material(Color.White, "Player Cap") { MainTexture = Caps.Value[0] };
-        foreach (var part in new[] { "Hips/Spine", "Hips/Spine/Arm L", "Hips/Spine/Arm R" })
+        var rig = HumanRig.Of(player);
+        foreach (var part in new[] { rig.Spine, rig.ArmL, rig.ArmR })
         {
-            var renderer = player.Transform.Find(part)?.GetComponent<MeshRenderer>();
+            var renderer = part?.GetComponent<MeshRenderer>();
             if (renderer != null) renderer.SharedMaterial = Body;
         }
-        var head = player.Transform.Find("Hips/Spine/Head") ?? player.Transform;
-        AddCap(head);
+        AddCap(rig.Head ?? player.Transform);
     }
 
     public Material Body { get; }

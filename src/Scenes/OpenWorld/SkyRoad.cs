@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Scenes.Art;
 
@@ -70,7 +71,7 @@ public sealed class SkyRoad
     /// <summary>A checkpoint across the road here: the car restarts at its child 1, facing on.</summary>
     public SkyRoad Checkpoint()
     {
-        var go = new GameObject("Checkpoint") { Layer = MissionPieces.PickupLayer };
+        var go = new GameObject("Checkpoint") { Layer = Layers.Pickup };
         go.Transform.SetParent(_level, false);
         go.Transform.SetPositionAndRotation(_pos + Vector3.UnitY * 2f, Quat.Euler(0, _yaw, 0));
         var box = go.AddComponent<BoxCollider>();
@@ -99,7 +100,7 @@ public sealed class SkyRoad
         _batch.Bake(_course, name);
         var centre = (_min + _max) / 2;
         var size = _max - _min + new Vector3(80f, 0, 80f);
-        var fall = new GameObject("Fall Zone") { Layer = MissionPieces.PickupLayer };
+        var fall = new GameObject("Fall Zone") { Layer = Layers.Pickup };
         fall.Transform.SetParent(_level, false);
         fall.Transform.Position = new Vector3(centre.X, _min.Y - 24f, centre.Z);
         var box = fall.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.Frontend;
 using CityRush.Scenes.Art;
 using CityRush.Scenes.Ui;
@@ -12,7 +13,6 @@ namespace CityRush.Scenes.Splash;
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
 
     private static readonly IntroCard[] Cards =
     [
@@ -42,12 +42,12 @@ public static class SplashScene
         splash.logoScreen = logo;
         splash.Skip = skip;
         skipButton.OnClick.AddListener(splash.SKIPScene);
-        new GameObject("SplashName").AddComponent<callSplash>()._name = StartNextScene.MainMenuScene;
+        new GameObject("SplashName").AddComponent<callSplash>()._name = SceneNames.MM;
     }
 
     private static void AddCamera(Transform parent)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.SetParent(parent, false);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 52f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Ads;
 using CityRush.Kits.Ads;
 
 namespace CityRush.Scenes.Ui;
@@ -15,9 +16,15 @@ public static class HouseAds
     public static AdsManager Build()
     {
         var canvas = Widgets.Canvas("AdsManager", SortingOrder);
+        // Built switched off, so the facade wakes with its panels in place wherever it is built.
+        canvas.GameObject.SetActive(false);
         var ads = canvas.GameObject.AddComponent<AdsManager>();
         ads.BannerStrip = Banner(canvas.Transform);
+        ads.BannerBuilder = view => BigBannerPanel(canvas.Transform, view);
+        canvas.GameObject.AddComponent<BigBanner1>();
+        ads.BigBanner2 = canvas.GameObject.AddComponent<BigBanner2>();
         BuildFullScreen(canvas.Transform, ads);
+        canvas.GameObject.SetActive(true);
         return ads;
     }
 
@@ -31,6 +38,26 @@ public static class HouseAds
         Widgets.Label(strip.Transform, "Text", "CITYRUSH  —  Spin the daily wheel for up to 10000 cash!", 21, TextAnchor.MiddleLeft, bold: true)
             .At(UiAnchor.Left, new Vector2(580, 50), new Vector2(138, 0));
         return strip.GameObject;
+    }
+
+    /// <summary>A medium-rectangle house banner at the bottom left: the shooter missions' promotion.</summary>
+    private static GameObject BigBannerPanel(Transform parent, BannerView view)
+    {
+        var card = Widgets.Panel(parent, "Big Banner " + view.AdUnitId, UiTheme.PanelRaised.WithAlpha(0.97f))
+            .At(UiAnchor.BottomLeft, new Vector2(view.Width, view.Height), new Vector2(16, 16));
+        var art = Widgets.Group(card.Transform, "Art").At(UiAnchor.Top, new Vector2(view.Width - 24, 118), new Vector2(0, -12));
+        Widgets.Image(art.Transform, "Glow", UiSprites.VerticalFade, UiTheme.BackdropTop).Fill();
+        Widgets.Image(art.Transform, "Icon", UiIcons.Star, UiTheme.Accent, preserveAspect: true).At(UiAnchor.Center, new Vector2(84, 84), Vector2.Zero);
+        Widgets.Image(card.Transform, "TagBack", UiSprites.Rounded, UiTheme.Accent).At(UiAnchor.TopLeft, new Vector2(40, 22), new Vector2(20, -20));
+        Widgets.Label(card.Transform, "Tag", "AD", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true)
+            .At(UiAnchor.TopLeft, new Vector2(40, 22), new Vector2(20, -20));
+        Widgets.Label(card.Transform, "Headline", "15 SHOOTER MISSIONS", UiTheme.Body, TextAnchor.MiddleCenter, bold: true)
+            .At(UiAnchor.Bottom, new Vector2(view.Width - 24, 30), new Vector2(0, 84));
+        Widgets.Label(card.Transform, "Body", "Earn stars, unlock the tank and the plane.", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted)
+            .At(UiAnchor.Bottom, new Vector2(view.Width - 24, 24), new Vector2(0, 54));
+        Widgets.Button(card.Transform, "Open", "PLAY NOW", view.Click, ButtonStyle.Accent, Key.None, UiTheme.Small)
+            .At(UiAnchor.Bottom, new Vector2(160, 36), new Vector2(0, 12));
+        return card.GameObject;
     }
 
     private static void BuildFullScreen(Transform parent, AdsManager ads)
@@ -49,10 +76,10 @@ public static class HouseAds
 
         ads.CountdownLabel = Widgets.Label(scrim.Transform, "Countdown", "", UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true)
             .At(UiAnchor.Center, new Vector2(800, 50), new Vector2(0, -196));
-        var close = Widgets.Button(scrim.Transform, "Close", "Close", null, ButtonStyle.Secondary, Key.Escape, UiTheme.Body)
+        var close = Widgets.Button(scrim.Transform, "Close", "Close", out var closeLabel, null, ButtonStyle.Secondary, Key.Escape, UiTheme.Body)
             .At(UiAnchor.TopRight, new Vector2(150, 54), new Vector2(-90, -40));
         ads.CloseButton = close;
-        ads.CloseLabel = close.Transform.Find("Label")!.GetComponent<Text>();
+        ads.CloseLabel = closeLabel;
     }
 
     private static GameObject Promotion(Transform parent, string name, string headline, string body)

@@ -30,6 +30,15 @@ public static class UiScreens
         return new LoadingScreenView(root, bar.Fill, status, tipLabel);
     }
 
+    /// <summary>The loading screen on a canvas of its own above everything, hidden until a loading routine shows it.</summary>
+    public static LoadingScreenView HiddenLoadingScreen(string tip)
+    {
+        var canvas = Widgets.Canvas("LoadingCanvas", 100);
+        var view = LoadingScreen(canvas.Transform, tip: tip);
+        view.Root.SetActive(false);
+        return view;
+    }
+
     /// <summary>A modal dialog of the given window size, active.</summary>
     public static DialogView Dialog(Transform parent, string name, string title, string body, Vector2? windowSize = null, Sprite? badge = null)
     {

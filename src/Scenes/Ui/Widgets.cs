@@ -82,9 +82,24 @@ public static class Widgets
     /// <summary>A text button. Its label is the child "Label".</summary>
     public static Button Button(Transform parent, string name, string text, Action? onClick = null,
         ButtonStyle style = ButtonStyle.Primary, Key hotkey = Key.None, int fontSize = UiTheme.ButtonText)
+        => Button(parent, name, text, out _, onClick, style, hotkey, fontSize);
+
+    /// <summary>A text button that hands back its label, for builders that restyle or retext it.</summary>
+    public static Button Button(Transform parent, string name, string text, out Text label, Action? onClick = null,
+        ButtonStyle style = ButtonStyle.Primary, Key hotkey = Key.None, int fontSize = UiTheme.ButtonText)
     {
         var button = Face(parent, name, style, onClick, hotkey);
-        Label(button.Transform, "Label", text, fontSize, TextAnchor.MiddleCenter, TextColor(style), bold: true).Fill(12, 6, 12, 2);
+        label = Label(button.Transform, "Label", text, fontSize, TextAnchor.MiddleCenter, TextColor(style), bold: true).Fill(12, 6, 12, 2);
+        return button;
+    }
+
+    /// <summary>A text button with an icon in front of its label.</summary>
+    public static Button Button(Transform parent, string name, string text, Sprite icon, Color iconTint, Action? onClick = null,
+        ButtonStyle style = ButtonStyle.Primary)
+    {
+        var button = Button(parent, name, text, out var label, onClick, style);
+        Image(button.Transform, "Icon", icon, iconTint, preserveAspect: true).At(UiAnchor.Left, new Vector2(36, 36), new Vector2(22, 2));
+        UiPlacement.RectOf(label).Stretch(58, 6, 14, 2);
         return button;
     }
 

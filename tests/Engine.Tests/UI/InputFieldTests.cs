@@ -35,6 +35,28 @@ public class InputFieldTests
         Assert.Equal(kept, field.Text);
     }
 
+    public static TheoryData<string, string> LongParts => new()
+    {
+        { "Z" + new string('\u0301', 5000), "Z\u0301\u0301\u0301\u0301" },                 // marks beyond four on one letter are dropped
+        { string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 14)), string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 5)) }, // 11 code units each: five fit in 64
+        { "ＷＷＷＷＷＷＷＷＷＷＷＷＷＷＷＷ", "ＷＷＷＷＷＷＷＷＷＷＷＷＷＷ" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongParts))]
+    public void Few_characters_of_many_parts_are_bounded_in_code_units_and_marks(string typed, string kept)
+    {
+        InputField field = null!;
+        using var ui = new UiFixture(f => field = Build(f, limit: 14));
+        field.CodeUnitLimit = 64;
+
+        EventSystem.ClickAt(new Vector2(640, 360));
+        EventSystem.TypeText(typed);
+
+        Assert.Equal(kept, field.Text);
+        Assert.Equal(kept, field.Fit(typed));
+    }
+
     [Fact]
     public void Backspace_removes_a_whole_emoji_and_the_edit_ends_with_enter_or_a_press_elsewhere()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 
 namespace CityRush.Game.Tests.OpenWorld;
@@ -32,7 +33,7 @@ public class MissionFlowTests
         Assert.Equal(" " + OpenWorldManager.WelcomeText, m.txt_startDiscription.Value);
         Assert.True(m.btn_discriptionOk.GameObject.ActiveSelf);
 
-        SceneManager.LoadScene(OpenWorldManager.SceneName);
+        SceneManager.LoadScene(SceneNames.OpenWorld);
         rig.Host.Step();
         rig.Host.Step();
         Assert.False(OpenWorldManager.instance!.WelcomePnl!.ActiveSelf);
@@ -233,7 +234,7 @@ public class MissionFlowTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(OpenWorldManager.isGameOver);
 
-        SceneManager.LoadScene(OpenWorldManager.SceneName);
+        SceneManager.LoadScene(SceneNames.OpenWorld);
         rig.Host.Step();
         rig.Host.Step();
         var next = OpenWorldManager.instance!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.Career;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
@@ -29,13 +30,13 @@ public sealed class OpenWorldRig : IDisposable
     public OpenWorldRig(int cash = 0, Action? before = null)
     {
         var catalog = new SceneCatalog()
-            .Add(4, OpenWorldManager.SceneName, Build)
-            .Add(2, OpenWorldManager.MenuScene, () => new GameObject("Menu"));
+            .Add(4, SceneNames.OpenWorld, Build)
+            .Add(2, SceneNames.MM, () => new GameObject("Menu"));
         Host = new EngineHost(catalog);
         Host.Engine.MakeCurrent();
         PlayerPrefs.SetInt("currentCash", cash);
         before?.Invoke();
-        Host.LoadScene(OpenWorldManager.SceneName);
+        Host.LoadScene(SceneNames.OpenWorld);
         Host.Step();
     }
 
@@ -63,7 +64,7 @@ public sealed class OpenWorldRig : IDisposable
 
     private void Build()
     {
-        var soundGo = new GameObject("GP Sound") { Tag = GP_SoundManager.ManagerTag };
+        var soundGo = new GameObject("GP Sound") { Tag = Tags.GpsManager };
         soundGo.AddComponent<AudioSource>().PlayOnAwake = false;
         Sound = soundGo.AddComponent<GP_SoundManager>();
         Sound.BGEffect = Enumerable.Range(0, 6).Select(i => AudioSynth.Tone("bg" + i, 200 + 20 * i, 1f)).ToArray();
@@ -109,13 +110,14 @@ public sealed class OpenWorldRig : IDisposable
         m.SkyLock = [new GameObject("Lock0"), new GameObject("Lock1"), new GameObject("Lock2")];
         m.ary_MainControllers = Enumerable.Range(0, 6).Select(i => Hidden("Controller" + i)).ToArray();
         m.ary_MainControllers[0]!.SetActive(true);
-        TP_Player = new GameObject("TP Player") { Tag = EnterExitController.PlayerTag };
+        TP_Player = new GameObject("TP Player") { Tag = Tags.CurrentPlayer };
         TP_Player.Transform.SetParent(m.ary_MainControllers[0]!.Transform);
         m.TP_Player = TP_Player;
         m.Drone_Player = new GameObject("Drone");
         m.Drone_Player.AddComponent<Rigidbody>().IsKinematic = true;
         m.Drone_Player.Transform.SetParent(m.ary_MainControllers[4]!.Transform);
         m.rccCamera = new GameObject("Car Camera").AddComponent<CarCamera>();
+        m.rccCamera.Transform.SetParent(m.ary_MainControllers[1]!.Transform);
         m.rampMissions = [Hidden("Ramp Courses")];
         BuildRides();
         BuildMissions();
@@ -141,6 +143,7 @@ public sealed class OpenWorldRig : IDisposable
         HorseRig.AddComponent<Camera>().Enabled = false;
         HorseRig.AddComponent<AudioListener>().Enabled = false;
         m.horseCamera = [null, HorseRig];
+        HorseEntry.ride!.OwnCamera = HorseRig;
     }
 
     private (T ride, EnterExitController entry) Ride<T>(string name, PlayerVehicleType type, int id, int price, Vector3 at)
@@ -154,7 +157,15 @@ public sealed class OpenWorldRig : IDisposable
         root.AddComponent<BoxCollider>();
         var ride = root.AddComponent<T>();
         ride.Enabled = false;
-        root.AddComponent<PickupHandler>().Enabled = false;
+        var pickups = root.AddComponent<PickupHandler>();
+        pickups.Enabled = false;
+        Ride contract = type switch
+        {
+            PlayerVehicleType.Car => root.AddComponent<CarRide>(),
+            PlayerVehicleType.Bike => root.AddComponent<MotorbikeRide>(),
+            _ => root.AddComponent<HorseRide>(),
+        };
+        if (type != PlayerVehicleType.Horse) contract.RiddenOnly.Add(pickups);
         var point = new GameObject(name + " Entry");
         point.Transform.SetParent(root.Transform, false);
         var entry = point.AddComponent<EnterExitController>();
@@ -170,6 +181,7 @@ public sealed class OpenWorldRig : IDisposable
         exit.Transform.SetParent(point.Transform, false);
         exit.Transform.LocalPosition = new Vector3(-2, 0, 0);
         entry.ExitPlayerTransform = exit.Transform;
+        (entry.ride, contract.ExitPose) = (contract, exit.Transform);
         return (ride, entry);
     }
 
@@ -179,7 +191,7 @@ public sealed class OpenWorldRig : IDisposable
         Starters = new PickupHandler[9];
         for (int kind = 0; kind < 9; kind++)
         {
-            var starter = new GameObject("Mission " + kind) { Tag = PickupHandler.MissionStarterTag };
+            var starter = new GameObject("Mission " + kind) { Tag = Tags.MissionStarter };
             starter.Transform.SetParent(m.Starters!.Transform);
             starter.Transform.Position = new Vector3(100 + 20 * kind, 0, 0);
             starter.AddComponent<BoxCollider>().IsTrigger = true;

@@ -25,7 +25,7 @@ public class SoundManagerTests
             var holder = new GameObject("Holder").AddComponent<UserStatsHolder>();
             holder.TankMode = tank;
             holder.PlaneMode = plane;
-            var go = new GameObject("Sound") { Tag = GP_SoundManager.ManagerTag };
+            var go = new GameObject("Sound") { Tag = Tags.GpsManager };
             go.AddComponent<AudioSource>().PlayOnAwake = false;
             rig.Radio = new GameObject("Radio").AddComponent<AudioSource>();
             rig.Radio.Clip = Tracks[0];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 
@@ -48,8 +49,8 @@ public class TriggerTests
         using var rig = Riding();
         rig.AcceptMission(MissionTypes.CollectAndAvoid);
         rig.Car.GetComponent<Rigidbody>()!.IsKinematic = true;
-        var gem = Build(rig, () => Zone("Gem", PickupHandler.CollectorTag, new Vector3(0, 0, -50)));
-        var cone = Build(rig, () => Zone("Cone", PickupHandler.AvoidableTag, new Vector3(10, 0, -50)));
+        var gem = Build(rig, () => Zone("Gem", Tags.Collector, new Vector3(0, 0, -50)));
+        var cone = Build(rig, () => Zone("Cone", Tags.Avoidable, new Vector3(10, 0, -50)));
 
         Drive(rig, rig.Car, gem.Transform.Position);
         Assert.Equal(1, rig.Manager.collectorCount);
@@ -66,7 +67,7 @@ public class TriggerTests
     public void A_coin_adds_one_to_the_cash_at_once()
     {
         using var rig = Riding(cash: 41);
-        var coin = Build(rig, () => Zone("Coin", PickupHandler.CoinsTag, new Vector3(0, 0, -50)));
+        var coin = Build(rig, () => Zone("Coin", Tags.Coins, new Vector3(0, 0, -50)));
 
         Drive(rig, rig.Car, coin.Transform.Position);
 
@@ -81,8 +82,8 @@ public class TriggerTests
         using var rig = Riding();
         rig.AcceptMission(MissionTypes.Stunt);
         rig.Car.GetComponent<Rigidbody>()!.IsKinematic = true;
-        var respawn = Build(rig, () => Zone("Water", PickupHandler.RespawnTag, new Vector3(0, 0, -50)));
-        var finish = Build(rig, () => Zone("Finish", PickupHandler.FinishTag, new Vector3(10, 0, -50)));
+        var respawn = Build(rig, () => Zone("Water", Tags.Respawn, new Vector3(0, 0, -50)));
+        var finish = Build(rig, () => Zone("Finish", Tags.Finish, new Vector3(10, 0, -50)));
 
         Drive(rig, rig.Car, respawn.Transform.Position);
         Assert.Equal(rig.Level(1, 0).lvl_startPosition!.Position, rig.Car.Transform.Position);
@@ -99,7 +100,7 @@ public class TriggerTests
     public void A_parked_ride_takes_nothing()
     {
         using var rig = new OpenWorldRig();
-        var coin = Build(rig, () => Zone("Coin", PickupHandler.CoinsTag, new Vector3(20, 0, -50)));
+        var coin = Build(rig, () => Zone("Coin", Tags.Coins, new Vector3(20, 0, -50)));
 
         Drive(rig, rig.SaleCar, coin.Transform.Position);
 

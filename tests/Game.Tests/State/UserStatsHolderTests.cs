@@ -8,7 +8,7 @@ public class UserStatsHolderTests
     private static SceneCatalog MenuWithHolders() => new SceneCatalog()
         .Add(0, "Menu", () =>
         {
-            new GameObject("Holder") { Tag = UserStatsHolder.HolderTag }.AddComponent<UserStatsHolder>();
+            new GameObject("Holder") { Tag = Tags.DataHolder }.AddComponent<UserStatsHolder>();
             new GameObject("Stats").AddComponent<StatsHolderScript>();
         })
         .Add(1, "Level", () => new GameObject("Level"));

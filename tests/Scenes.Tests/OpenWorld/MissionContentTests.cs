@@ -1,3 +1,4 @@
+using CityRush.Game.State;
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
@@ -20,9 +21,9 @@ public class MissionContentTests
             {
                 var level = missions[kind].levels[l];
                 string where = $"mission {kind} level {l}";
-                if (kind is 0 or 3 or 4) Assert.True(Count(level, PickupHandler.CollectorTag) == 10, where + " has ten collectibles");
-                if (kind == 3) Assert.True(Count(level, PickupHandler.AvoidableTag) > 0, where + " has obstacles");
-                if (kind is 1 or 2) Assert.True(Count(level, PickupHandler.FinishTag) == 1 && Count(level, PickupHandler.RespawnTag) > 0, where + " has a finish and respawn zones");
+                if (kind is 0 or 3 or 4) Assert.True(Count(level, Tags.Collector) == 10, where + " has ten collectibles");
+                if (kind == 3) Assert.True(Count(level, Tags.Avoidable) > 0, where + " has obstacles");
+                if (kind is 1 or 2) Assert.True(Count(level, Tags.Finish) == 1 && Count(level, Tags.Respawn) > 0, where + " has a finish and respawn zones");
                 Assert.False(string.IsNullOrWhiteSpace(level.lvl_ShortDiscription));
                 Assert.NotNull(level.aud_lvl_startDis);
                 Assert.NotNull(level.spr_pickable);
@@ -33,7 +34,7 @@ public class MissionContentTests
             var level = missions[kind].levels[0];
             Assert.True(level.lvl_Obj!.GetComponentsInChildren<checkPointRamp>(includeInactive: true).Length >= 2);
             Assert.Single(level.lvl_Obj.GetComponentsInChildren<RampMissionFail>(includeInactive: true));
-            Assert.Equal(1, Count(level, PickupHandler.FinishTag));
+            Assert.Equal(1, Count(level, Tags.Finish));
         }
     }
 
@@ -96,7 +97,7 @@ public class MissionContentTests
         var level = m.GenericMissions[4].levels[0];
         Assert.True(Vector3.Distance(level.lvl_startPosition!.Position, drone.Position) < 1f);
 
-        foreach (var ring in level.lvl_Obj!.GetComponentsInChildren<Transform>().Where(t => t.CompareTag(PickupHandler.CollectorTag)).ToList())
+        foreach (var ring in level.lvl_Obj!.GetComponentsInChildren<Transform>().Where(t => t.CompareTag(Tags.Collector)).ToList())
         {
             drone.Position = ring.Position;
             w.Host.RunFor(0.1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
 using CityRush.Scenes.OpenWorld;
@@ -14,7 +15,7 @@ public sealed class OpenWorldFixture : IDisposable
         Host = new EngineHost(SceneCatalogue.Create());
         Host.Engine.MakeCurrent();
         before?.Invoke();
-        Host.LoadScene(OpenWorldScene.Name);
+        Host.LoadScene(SceneNames.OpenWorld);
         Host.Step();
     }
 

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.Career;
 using CityRush.Game.OpenWorld;
 using static CityRush.Scenes.Tests.MenuSceneFixture;
@@ -23,7 +24,7 @@ public class OpenWorldFromMenuTests
         host.RunFor(0.5f);
 
         Click("MenuCanvas/MainMenuPanel/ModeTiles/OpenWorld/" + tile);
-        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == OpenWorldManager.SceneName, 10f));
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.OpenWorld, 10f));
         host.RunFor(0.5f);
 
         var m = OpenWorldManager.instance!;

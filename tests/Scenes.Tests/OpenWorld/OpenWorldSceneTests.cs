@@ -1,3 +1,4 @@
+using CityRush.Game.State;
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
@@ -60,7 +61,7 @@ public class OpenWorldSceneTests
         w.Host.RunUntil(() => w.Manager.btn_discriptionOk!.GameObject.ActiveInHierarchy, 20f);
         w.Press(Key.Enter);
 
-        var gems = level.lvl_Obj.GetComponentsInChildren<Transform>().Where(t => t.CompareTag(PickupHandler.CollectorTag)).ToList();
+        var gems = level.lvl_Obj.GetComponentsInChildren<Transform>().Where(t => t.CompareTag(Tags.Collector)).ToList();
         Assert.Equal(10, gems.Count);
         foreach (var gem in gems) DriveInto(w, gem.Position);
 

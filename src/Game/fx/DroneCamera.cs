@@ -1,9 +1,9 @@
 using CityRush.Kits;
 
-namespace CityRush.Scenes.KitTest;
+namespace CityRush.Game.Fx;
 
-/// <summary>The drone camera of the kit test: the kit's steps, run where the kit expects them.</summary>
-public sealed class KitTestDroneCamera : DroneCameraBase
+/// <summary>The drone's camera: the kit's set-up when created, camera mode and zoom every physics step, drone pick every frame.</summary>
+public sealed class DroneCamera : DroneCameraBase
 {
     protected override void Awake() => SetUpCamera();
 
