@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
+using CityRush.Game.State;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
 using CityRush.Scenes.Ui;
@@ -14,7 +15,6 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class PlaneVariant
 {
-    public const int AircraftLayer = 11;
     public const float RunwayTop = CityPlan.KerbHeight;
     public const float RunwayZ = -362f;
     public const float RunwayWest = -240f, RunwayEast = 300f;
@@ -33,8 +33,8 @@ public static class PlaneVariant
         var model = PlaneModelBuilder.Build(spawn.Transform.Position, spawn.Transform.Rotation);
         var plane = model.Root;
         plane.Transform.SetParent(root.Transform, true);
-        plane.Tag = EnterExitController.PlayerTag;
-        foreach (var t in plane.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = AircraftLayer;
+        plane.Tag = Tags.CurrentPlayer;
+        foreach (var t in plane.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = Layers.Aircraft;
         model.Rigidbody.LinearDamping = 0.75f;
         var controller = plane.AddComponent<PlaneController>();
         controller.planeBody = model.Body;
@@ -42,7 +42,7 @@ public static class PlaneVariant
         controller.moveSpeed = 1500f;
         controller.rotationSpeedH = 0.6f;
         controller.rotationSpeedV = 0.5f;
-        controller.layerMask = 1 | (1 << CityMap.StreetLayer);
+        controller.layerMask = Layers.Mask(Layers.Default) | Layers.Mask(Layers.Street);
         var stats = plane.AddComponent<CamStats>();
         (stats.distance, stats.height, stats.rotationDamping, stats.heightDamping) = (15f, 4.5f, 6f, 4f);
         var engine = plane.AddComponent<PlaneEngine>();
@@ -61,7 +61,8 @@ public static class PlaneVariant
         plane.AddComponent<AeroPlaneController>().collisionDetector = plane;
         Instruments(canvas, model.Rigidbody, slider);
         SteeringSwitches(canvas, controller);
-        Camera(root.Transform, plane.Transform);
+        var ride = plane.AddComponent<PlaneRide>();
+        ride.TakeControl(Camera(root.Transform, plane.Transform));
 
         var handler = root.AddComponent<TankModeHandler>();
         (handler.Player, handler.AllPlayers, handler.SpawnPoint, handler.Missions) = (plane, allPlayers, spawn.Transform, m.Starters);
@@ -188,7 +189,7 @@ public static class PlaneVariant
         go.Transform.LocalScale = size;
         go.AddComponent<MeshFilter>().Mesh = mesh;
         var r = go.AddComponent<MeshRenderer>();
-        r.SharedMaterial = glows ? new Material(color, "Wreck " + name) { Shader = "Unlit" } : new Material(color, "Wreck " + name);
+        r.SharedMaterial = glows ? new Material(color, "Wreck " + name) { Shader = ShaderNames.Unlit } : new Material(color, "Wreck " + name);
     }
 
     /// <summary>Tilt and stick switches for a touch screen; a desktop steers with the keys and keeps them hidden.</summary>
@@ -207,9 +208,9 @@ public static class PlaneVariant
         group.GameObject.SetActive(Application.IsMobilePlatform);
     }
 
-    private static void Camera(Transform root, Transform plane)
+    private static GameObject Camera(Transform root, Transform plane)
     {
-        var go = new GameObject("Plane Camera") { Tag = OpenWorldPlayers.MainCameraTag };
+        var go = new GameObject("Plane Camera") { Tag = Tags.MainCamera };
         go.Transform.SetParent(root, false);
         go.Transform.Position = plane.TransformPoint(new Vector3(0, 4.5f, -15f));
         go.Transform.LookAt(plane.Position);
@@ -217,8 +218,7 @@ public static class PlaneVariant
         camera.FieldOfView = 62f;
         camera.FarClipPlane = 1150f;
         go.AddComponent<AudioListener>();
-        var follow = go.AddComponent<CameraSmoothFollow>();
-        follow.target = plane;
-        follow.SetCamStats();
+        go.AddComponent<CameraSmoothFollow>();
+        return go;
     }
 }

@@ -23,7 +23,7 @@ public class PlaneFlightTests
                 var ground = new GameObject("Ground").AddComponent<BoxCollider>();
                 ground.Size = new Vector3(4000, 1, 4000);
                 ground.Transform.Position = new Vector3(0, -0.5f, 0);
-                var go = new GameObject("Plane") { Layer = 11 };
+                var go = new GameObject("Plane") { Layer = CityRush.Game.State.Layers.Aircraft };
                 go.Transform.Position = new Vector3(0, height, 0);
                 Body = go.AddComponent<Rigidbody>();
                 Body.UseGravity = false;
