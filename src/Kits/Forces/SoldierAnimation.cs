@@ -20,7 +20,7 @@ public static class SoldierAnimation
         var shoot = Loop(c, "Shoot", 0.2f, (rig, t) => { HumanAnimation.Stride(rig, 0f, 0f); Hold(rig, (1f - t) * 8f); });
         var reload = Loop(c, "Reload", 1.2f, (rig, t) => { HumanAnimation.Stride(rig, 0f, 0f); Lowered(rig, MathF.Sin(t * MathF.PI)); });
         var death = c.AddState("Death", new AnimationClip("Soldier Death", 0.9f));
-        death.Pose = (go, t) => { if (go.GetComponent<HumanRig>() is { } rig) Fall(rig, t); };
+        death.Pose = CombatAnimation.DeathPose;
         c.AddAnyStateTransition(death).When(Death);
         foreach (var from in new[] { idle, walk, shoot, reload })
         {
@@ -58,19 +58,5 @@ public static class SoldierAnimation
         if (rig.ArmL != null) rig.ArmL.LocalRotation = Quat.Euler(-35f + dip * 25f, 0, -20f);
         HumanAnimation.X(rig.ArmLLower, -75f);
         HumanAnimation.X(rig.Head, 20f * dip);
-    }
-
-    private static void Fall(HumanRig rig, float t)
-    {
-        float fall = Mathf.Clamp01(t * 1.2f);
-        float ease = fall * fall * (3f - 2f * fall);
-        HumanAnimation.Stride(rig, 0f, 0f);
-        if (rig.Hips != null)
-        {
-            rig.Hips.LocalPosition = new System.Numerics.Vector3(0, Mathf.Lerp(rig.HipHeight, 0.16f, ease), -0.5f * ease);
-            rig.Hips.LocalRotation = Quat.Euler(-84f * ease, 0, 0);
-        }
-        HumanAnimation.X(rig.ArmR, -150f * ease);
-        HumanAnimation.X(rig.ArmL, -150f * ease);
     }
 }
