@@ -1,5 +1,6 @@
 using CityRush.Engine;
 using CityRush.Game.State;
+using CityRush.Scenes.CareerMenu;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
 using CityRush.Scenes.KitTest;
@@ -20,10 +21,12 @@ public static class SceneCatalogue
         catalog.Add(SceneNames.BuildIndex.Splash, SceneNames.Splash, SplashScene.Build);
         catalog.Add(SceneNames.BuildIndex.MM, SceneNames.MM, MainMenuScene.Build);
         catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
+        catalog.Add(SceneNames.BuildIndex.MainMenu, SceneNames.MainMenu, CareerMenuScene.Build);
         catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
         // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);
+        catalog.Add(SceneNames.BuildIndex.None, SceneNames.CombatTest, CombatTest.CombatTestScene.Build);
         catalog.AddAlias(SceneNames.FreeGameplayAlias, SceneNames.FreeGameplay);
         return catalog;
     }

@@ -6,7 +6,7 @@ namespace CityRush.Scenes.Tests;
 internal static class MenuSceneFixture
 {
     public static readonly (int index, string name)[] Modes =
-        [(3, "GoUp"), (4, "Open World Mode"), (5, "MainMenu"), (7, "WeaponSelection"), (8, "Gameplay"), (9, "Free_Gameplay")];
+        [(3, "GoUp"), (4, "Open World Mode"), (5, "MainMenu"), (6, "GamePLay_"), (7, "WeaponSelection"), (8, "Gameplay"), (9, "Free_Gameplay")];
 
     public static SceneCatalog Catalog()
     {

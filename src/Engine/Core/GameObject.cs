@@ -8,7 +8,8 @@ public sealed class GameObject : EngineObject
     private int _layer;
     private bool _activeSelf = true;
 
-    internal readonly Engine Engine;
+    /// <summary>The engine this object lives in: what its components reach systems and content through.</summary>
+    public readonly Engine Engine;
     internal bool ActiveInHierarchyCached;
     internal bool PendingDestroy;
 

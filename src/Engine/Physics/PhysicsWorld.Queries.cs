@@ -24,6 +24,15 @@ public sealed partial class PhysicsWorld
     private PhysicsBody? _queryIgnoreBody;
     private Collider? _queryLayerOf;
 
+    /// <summary>The query scratch lists hold the last query's colliders; a scene that goes takes them along.</summary>
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        _queryCandidates.Clear();
+        _queryFound.Clear();
+        _queryIgnoreBody = null;
+        _queryLayerOf = null;
+    }
+
     private void InitializeQueries()
     {
         _acceptsShape = shape => Accepts(shape);

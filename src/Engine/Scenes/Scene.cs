@@ -18,6 +18,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>True while the scene's objects are being destroyed because another scene replaces it.</summary>
+    public bool IsUnloading { get; internal set; }
+
     public GameObject[] GetRootGameObjects() => Roots.ToArray();
 
     public int RootCount => Roots.Count;

@@ -148,6 +148,7 @@ public sealed class SceneLoader
     private Scene Activate(SceneCatalog.Entry entry)
     {
         var old = Active;
+        old.IsUnloading = true;
         _engine.ForEachSystem(s => s.SceneUnloading(old));
         foreach (var root in old.Roots.ToArray()) _engine.Destroyer.DestroyNow(root);
         old.IsLoaded = false;

@@ -13,7 +13,6 @@ namespace CityRush.Game.GoUp;
 /// </summary>
 public sealed class GameManagerGoUP : Behaviour
 {
-    public const string HomeScene = "MM";
     public const float LoadingWait = 5f;
     public const float FallDarkTime = 3f;
     public const float FallSettleTime = 2f;
@@ -95,7 +94,7 @@ public sealed class GameManagerGoUP : Behaviour
     public void Home()
     {
         if (PauseDialog != null) PauseDialog.SetActive(false);
-        Loading(HomeScene);
+        Loading(SceneNames.MM);
     }
 
     public void OnFail() => StartCoroutine(Fall());

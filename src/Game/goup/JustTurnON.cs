@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.GoUp;
 
@@ -19,7 +20,7 @@ public sealed class JustTurnON : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(Teleport.PlayerTag)) YesPlease();
+        if (other.CompareTag(Tags.Player)) YesPlease();
     }
 
     public void YesPlease()

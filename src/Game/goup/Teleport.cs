@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 
 namespace CityRush.Game.GoUp;
 
@@ -8,7 +9,6 @@ namespace CityRush.Game.GoUp;
 /// </summary>
 public sealed class Teleport : Behaviour
 {
-    public const string PlayerTag = "Player";
 
     private static readonly PerEngine<Teleport> First = new();
 
@@ -29,7 +29,7 @@ public sealed class Teleport : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         var manager = GameManagerGoUP.Instance;
-        if (manager != null && other.CompareTag(PlayerTag) && manager.OpenPortalPanel != null) manager.OpenPortalPanel.SetActive(true);
+        if (manager != null && other.CompareTag(Tags.Player) && manager.OpenPortalPanel != null) manager.OpenPortalPanel.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Kits.Ads;
 
 namespace CityRush.Game.GoUp;
@@ -6,28 +7,22 @@ namespace CityRush.Game.GoUp;
 /// <summary>What the climber's trigger volume meets: fail zones, checkpoints, platforms, portal exits, switch zones and the finish.</summary>
 public sealed class Triggers : Behaviour
 {
-    public const string FailTag = "Fail";
-    public const string CheckpointTag = "Checkpoint";
-    public const string PlatformTag = "platform";
-    public const string GoToTag = "GoTo";
-    public const string JustTurnOnTag = "JustTurnON";
-    public const string CompletedTag = "Completed";
 
     protected override void OnTriggerEnter(Collider other)
     {
         var manager = GameManagerGoUP.Instance;
-        if (other.CompareTag(FailTag) && manager != null) Fall(manager);
-        if (other.CompareTag(CheckpointTag) && manager != null) ReachCheckpoint(manager, other.GameObject);
-        if (other.CompareTag(PlatformTag) && manager != null) StandOn(manager, other);
-        if (other.CompareTag(GoToTag) && Teleport.Instance != null) Teleport.Instance.TakeHim();
-        if (other.CompareTag(JustTurnOnTag) && JustTurnON.Instance != null) JustTurnON.Instance.YesPlease();
-        if (other.CompareTag(CompletedTag) && manager != null) manager.Gamecomplete();
+        if (other.CompareTag(Tags.Fail) && manager != null) Fall(manager);
+        if (other.CompareTag(Tags.Checkpoint) && manager != null) ReachCheckpoint(manager, other.GameObject);
+        if (other.CompareTag(Tags.Platform) && manager != null) StandOn(manager, other);
+        if (other.CompareTag(Tags.GoTo) && Teleport.Instance != null) Teleport.Instance.TakeHim();
+        if (other.CompareTag(Tags.JustTurnOn) && JustTurnON.Instance != null) JustTurnON.Instance.YesPlease();
+        if (other.CompareTag(Tags.Completed) && manager != null) manager.Gamecomplete();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         var manager = GameManagerGoUP.Instance;
-        if (other.CompareTag(PlatformTag) && manager != null && manager.Teleport != null) manager.Teleport.SetActive(false);
+        if (other.CompareTag(Tags.Platform) && manager != null && manager.Teleport != null) manager.Teleport.SetActive(false);
     }
 
     /// <summary>Hides the position-saved notice.</summary>

@@ -23,6 +23,7 @@ public static class SceneNames
     // Reached only from the command line (--scene), outside the build order.
     public const string Demo = "Demo";
     public const string KitTest = "KitTest";
+    public const string CombatTest = "CombatTest";
 
     /// <summary>Build indices of the scenes in the build order; the command-line scenes have none (-1).</summary>
     public static class BuildIndex

@@ -74,7 +74,7 @@ public sealed class OnFootController : Behaviour
         punchReady = Time.CurrentTime + PunchCooldown;
         pendingHit = HitDelay;
         if (animator != null) animator.SetTrigger(PunchTrigger);
-        if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Whoosh, 0.6f);
+        if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Of(this).Whoosh, 0.6f);
         return true;
     }
 
@@ -147,7 +147,7 @@ public sealed class OnFootController : Behaviour
             verticalSpeed = MathF.Sqrt(2f * Gravity * JumpHeight);
             IsGrounded = false;
             if (animator != null) animator.SetTrigger(JumpTrigger);
-            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Jump, 0.5f);
+            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Of(this).Jump, 0.5f);
         }
         jumpRequested = false;
         verticalSpeed -= Gravity * dt;
@@ -167,7 +167,7 @@ public sealed class OnFootController : Behaviour
             target.ChangeHealth(-PunchDamage);
             var body = collider.AttachedRigidbody;
             if (body != null) body.AddForce(Transform.Forward * 4f + Vector3.UnitY, ForceMode.VelocityChange);
-            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Punch, 0.9f);
+            if (VoiceAudio != null) VoiceAudio.PlayOneShot(KitSounds.Of(this).Punch, 0.9f);
             Punched?.Invoke(target);
             return;
         }
@@ -184,7 +184,7 @@ public sealed class OnFootController : Behaviour
         if (VoiceAudio == null || !IsGrounded || speed < 0.5f) return;
         stepTimer -= dt;
         if (stepTimer > 0f) return;
-        VoiceAudio.PlayOneShot(KitSounds.Footstep, 0.4f);
+        VoiceAudio.PlayOneShot(KitSounds.Of(this).Footstep, 0.4f);
         stepTimer = gait > 1.2f ? 0.3f : 0.5f;
     }
 }

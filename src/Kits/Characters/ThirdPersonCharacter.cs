@@ -64,7 +64,7 @@ public sealed class ThirdPersonCharacter : Behaviour
     protected override void OnEnable()
     {
         if (Rider != null) Rider.GameObject.SetActive(true);
-        if (HoofAudio != null) HoofAudio.PlayOneShot(KitSounds.Whinny, 0.7f);
+        if (HoofAudio != null) HoofAudio.PlayOneShot(KitSounds.Of(this).Whinny, 0.7f);
     }
 
     protected override void OnDisable()
@@ -147,7 +147,7 @@ public sealed class ThirdPersonCharacter : Behaviour
         if (HoofAudio == null || !IsGrounded || Forward < 0.05f) return;
         hoofTimer -= dt;
         if (hoofTimer > 0f) return;
-        HoofAudio.PlayOneShot(KitSounds.Hoof, 0.6f + 0.4f * Forward);
+        HoofAudio.PlayOneShot(KitSounds.Of(this).Hoof, 0.6f + 0.4f * Forward);
         hoofTimer = Forward > 0.8f ? 0.11f : Forward > 0.45f ? 0.2f : 0.32f;
     }
 

@@ -54,15 +54,19 @@ public sealed class CombatEffects : Behaviour
         shell.Velocity = muzzle.Right * Rng.Range(1.5f, 2.5f) + Vector3.UnitY * Rng.Range(1.5f, 2.5f);
     }
 
-    /// <summary>A bright line from the muzzle to where the shot ended.</summary>
+    /// <summary>Speed a tracer streak runs from the muzzle to where the shot ended, m/s.</summary>
+    public const float TracerSpeed = 260f;
+    const float TracerLength = 7f;
+
+    /// <summary>A bright streak that runs from the muzzle to where the shot ended.</summary>
     public void Tracer(Vector3 from, Vector3 to)
     {
-        var p = Take(Kind.Tracer, from, Quaternion.Identity, 0.07f, 0.05f, 0.02f, new Color(1f, 0.9f, 0.55f, 0.9f));
+        float distance = Vector3.Distance(from, to);
+        var p = Take(Kind.Tracer, from, Quaternion.Identity, (distance + TracerLength) / TracerSpeed, 0.06f, 0.05f, new Color(1f, 0.88f, 0.5f, 0.95f));
+        p.Velocity = to;
         var line = (LineRenderer)p.Renderer!;
-        // The visible part starts a little ahead of the muzzle so it reads as a streak, not a beam.
-        var start = Vector3.Lerp(from, to, MathF.Min(0.3f, 1.5f / MathF.Max(Vector3.Distance(from, to), 0.01f)));
-        line.SetPosition(0, start);
-        line.SetPosition(1, to);
+        line.SetPosition(0, from);
+        line.SetPosition(1, from);
     }
 
     /// <summary>Sparks (or a puff of red for flesh) and, on a surface, a bullet hole.</summary>
@@ -120,9 +124,20 @@ public sealed class CombatEffects : Behaviour
                 p.Object.Transform.Rotation *= Quat.Euler(720f * dt, 0, 360f * dt);
                 return;
             case Kind.Tracer:
+                // Velocity holds the end point; the streak's head runs there and its tail follows.
                 var line = (LineRenderer)p.Renderer!;
+                var from = p.Object.Transform.Position;
+                var path = p.Velocity - from;
+                float length = path.Length();
+                if (length < 1e-3f) return;
+                var dir = path / length;
+                float head = MathF.Min(length, p.Age * TracerSpeed + 1.2f);
+                float tail = MathF.Max(0f, head - TracerLength);
+                line.SetPosition(0, from + dir * tail);
+                line.SetPosition(1, from + dir * head);
                 line.StartColor = p.Color.WithAlpha(0f);
-                line.EndColor = p.Color.WithAlpha(p.Color.A * (1f - t));
+                line.EndColor = p.Color;
+                line.StartWidth = size * 0.4f;
                 line.EndWidth = size;
                 return;
             case Kind.Shock:
@@ -216,5 +231,5 @@ public sealed class CombatEffects : Behaviour
         return renderer;
     }
 
-    static Material Glow(string name) => new(Color.White, name) { Shader = "Unlit", Transparent = true };
+    static Material Glow(string name) => new(Color.White, name) { Shader = ShaderNames.Unlit, Transparent = true };
 }

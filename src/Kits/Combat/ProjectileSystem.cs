@@ -102,7 +102,7 @@ public sealed class ProjectileSystem : Behaviour
         f.Launch.OnHit?.Invoke(report);
         Hit?.Invoke(report);
         if (f.Launch.SplashRadius > 0f) Explode(f, hit.Point + hit.Normal * 0.2f);
-        else if (f.Streak != null) CombatEffects.Current.Impact(hit.Point, hit.Normal, report.Target != null);
+        else if (f.Streak != null) CombatEffects.Current.Impact(hit.Point, hit.Normal, report.Target != null && report.Target.GetComponent<HumanRig>() != null);
     }
 
     static void Explode(in Flight f, Vector3 at) =>
@@ -141,7 +141,7 @@ public sealed class ProjectileSystem : Behaviour
             go.Transform.SetParent(Transform, false);
             streak = go.AddComponent<LineRenderer>();
             streak.PositionCount = 2;
-            streak.SharedMaterial = streakMaterial ??= new Material(Color.White, "Projectile Streak") { Shader = "Unlit", Transparent = true };
+            streak.SharedMaterial = streakMaterial ??= new Material(Color.White, "Projectile Streak") { Shader = ShaderNames.Unlit, Transparent = true };
         }
         streak.StartWidth = launch.StreakWidth * 0.3f;
         streak.EndWidth = launch.StreakWidth;

@@ -64,10 +64,11 @@ public static class CombatAnimation
     // Both hands on the weapon, pointing where the character aims.
     static void Hold(HumanRig rig, float pitch)
     {
-        HumanAnimation.X(rig.ArmR, -88f - pitch);
-        HumanAnimation.X(rig.ArmRLower, -4f);
-        if (rig.ArmL != null) rig.ArmL.LocalRotation = Quat.Euler(-80f - pitch, 0, -28f);
-        HumanAnimation.X(rig.ArmLLower, -38f);
+        // Swing each arm forward, then in towards the middle of the chest.
+        if (rig.ArmR != null) rig.ArmR.LocalRotation = Quat.Euler(0, -8f, 0) * Quat.Euler(-86f - pitch, 0, 0);
+        HumanAnimation.X(rig.ArmRLower, -6f);
+        if (rig.ArmL != null) rig.ArmL.LocalRotation = Quat.Euler(0, 42f, 0) * Quat.Euler(-78f - pitch, 0, 0);
+        HumanAnimation.X(rig.ArmLLower, -30f);
         HumanAnimation.X(rig.Head, -pitch * 0.5f);
     }
 

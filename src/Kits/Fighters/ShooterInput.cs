@@ -30,6 +30,8 @@ public sealed class ShooterInput : Behaviour
     [NonSerialized] public ShooterActions Actions;
 
     [NonSerialized] bool fireWasDown;
+    // The pointer's first readings after the start can jump across the window: they are not a look.
+    [NonSerialized] int settleFrames = 20;
 
     protected override void Update()
     {
@@ -43,6 +45,7 @@ public sealed class ShooterInput : Behaviour
         a.Move = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
         if (a.Move.LengthSquared() > 1f) a.Move = Vector2.Normalize(a.Move);
         float scale = aiming ? AimLookScale : 1f;
+        if (settleFrames > 0) { settleFrames--; scale = 0f; }
         a.Look = new Vector2(Input.GetAxis("Mouse X") * LookSensitivityX, Input.GetAxis("Mouse Y") * LookSensitivityY * (InvertY ? -1f : 1f)) * scale;
         a.Run = Input.GetKey(Key.LeftShift) || Input.GetGamepadButton(GamepadButton.LeftStick);
         bool fire = Input.GetButton("Fire1");

@@ -7,5 +7,5 @@ internal sealed class MinimapMarkers : EngineSystem
 {
     public readonly List<MinimapMarker> Enabled = new();
 
-    public static MinimapMarkers Of(Behaviour b) => CityRush.Engine.Engine.Current.GetSystem<MinimapMarkers>();
+    public static MinimapMarkers Of(Behaviour b) => b.GameObject.Engine.GetSystem<MinimapMarkers>();
 }

@@ -30,8 +30,8 @@ public static class CarModelBuilder
         car.Model = model;
         car.Wheels = colliders.ToArray();
         car.WheelVisuals = wheels;
-        car.EngineAudio = AddLoop(root, KitSounds.EngineLoop(model.EngineToneHz), 0.5f);
-        car.SkidAudio = AddLoop(ModelParts.Child(root.Transform, "Skid Sound", Vector3.Zero), KitSounds.Skid, 0f);
+        car.EngineAudio = AddLoop(root, KitSounds.Of(root).EngineLoop(model.EngineToneHz), 0.5f);
+        car.SkidAudio = AddLoop(ModelParts.Child(root.Transform, "Skid Sound", Vector3.Zero), KitSounds.Of(root).Skid, 0f);
         return root;
     }
 

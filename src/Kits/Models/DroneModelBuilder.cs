@@ -47,7 +47,7 @@ public static class DroneModelBuilder
         var drone = root.AddComponent<DroneController>();
         drone.Frame = frame.Transform;
         var rotors = root.AddComponent<AudioSource>();
-        rotors.Clip = KitSounds.Rotors;
+        rotors.Clip = KitSounds.Of(root).Rotors;
         rotors.Loop = true;
         rotors.PlayOnAwake = false;
         rotors.SpatialBlend = 1f;

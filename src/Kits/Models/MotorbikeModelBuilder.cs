@@ -58,7 +58,7 @@ public static class MotorbikeModelBuilder
         bike.RearWheelVisual = rear;
         bike.Rider = rider;
         var engine = root.AddComponent<AudioSource>();
-        engine.Clip = KitSounds.EngineLoop(75f);
+        engine.Clip = KitSounds.Of(engine).EngineLoop(75f);
         engine.Loop = true;
         engine.PlayOnAwake = false;
         engine.SpatialBlend = 1f;

@@ -41,6 +41,10 @@ public sealed class Arsenal : Behaviour
         if (items == null) return;
         items.ItemAdded += OnItemAdded;
         items.Equipped += OnEquipped;
+        // Items handed over before this woke (a scene's builder) are taken up now.
+        foreach (var item in items.Items)
+            if (Find(item.Id) == null) OnItemAdded(new ItemRecord(item.Id, item.Amount, false));
+        if (items.EquippedItemId >= 0) SelectById(items.EquippedItemId);
     }
 
     protected override void OnDestroy()

@@ -209,7 +209,7 @@ public sealed class Gun : Behaviour
             end = hit.Point;
             var report = CombatRay.Strike(hit, origin, direction, Data.Damage, DamageKind.Bullet, source);
             Hit?.Invoke(report);
-            if (Effects) CombatEffects.Current.Impact(hit.Point, hit.Normal, report.Target != null);
+            if (Effects) CombatEffects.Current.Impact(hit.Point, hit.Normal, report.Target != null && report.Target.GetComponent<HumanRig>() != null);
         }
         if (Effects) CombatEffects.Current.Tracer(muzzle, end);
     }

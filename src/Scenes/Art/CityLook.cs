@@ -3,7 +3,7 @@ using CityRush.Engine;
 namespace CityRush.Scenes.Art;
 
 /// <summary>
-/// The open world's palette and materials. The materials are made once and shared: city geometry is
+/// The open world's palette and materials. The materials are made once per engine and scene: city geometry is
 /// tinted per vertex, so a handful of materials draws the whole city.
 /// </summary>
 public static class CityLook
@@ -37,47 +37,65 @@ public static class CityLook
         Color.FromHex(0x9FC0C8), Color.FromHex(0xC8D6A0),
     ];
 
+    /// <summary>Car paints, warm and saturated.</summary>
+    public static readonly Color[] CarPaints =
+    [
+        Color.FromHex(0xD9433A), Color.FromHex(0xF2A541), Color.FromHex(0x3C7DBF), Color.FromHex(0xF3EFE6),
+        Color.FromHex(0x2E2A2F), Color.FromHex(0x5FA35A), Color.FromHex(0xE86F2C), Color.FromHex(0x8E5BB5),
+    ];
+
     /// <summary>Lit and shows vertex colours.</summary>
-    public static Material Flat { get; } = new(Color.White, "City Flat");
+    public static Material Flat => FlatAsset.Value;
+    private static readonly SceneAsset<Material> FlatAsset = new(() => new(Color.White, "City Flat"));
 
     /// <summary>Glows on its own: lamps, markers, signs.</summary>
-    public static Material Glow { get; } = new(Color.White, "City Glow") { Shader = ShaderNames.Unlit };
+    public static Material Glow => GlowAsset.Value;
+    private static readonly SceneAsset<Material> GlowAsset = new(() => new(Color.White, "City Glow") { Shader = ShaderNames.Unlit });
 
-    public static Material Road { get; } = new(Color.White, "City Road")
+    public static Material Road => RoadAsset.Value;
+    private static readonly SceneAsset<Material> RoadAsset = new(() => new(Color.White, "City Road")
     {
         MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xE6E2E4), Color.White, seed: 5, cell: 6),
-    };
+    });
 
-    public static Material Paved { get; } = new(Color.White, "City Paving")
+    public static Material Paved => PavedAsset.Value;
+    private static readonly SceneAsset<Material> PavedAsset = new(() => new(Color.White, "City Paving")
     {
         MainTexture = TextureGenerator.Checkers(32, 32, Color.White, Color.FromHex(0xE9E2D6), 8),
-    };
+    });
 
-    public static Material Lawn { get; } = new(Color.White, "City Lawn")
+    public static Material Lawn => LawnAsset.Value;
+    private static readonly SceneAsset<Material> LawnAsset = new(() => new(Color.White, "City Lawn")
     {
         MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xD8E6C8), Color.White, seed: 9, cell: 8),
-    };
+    });
 
-    public static Material Water { get; } = new(Color.White, "City Water")
+    public static Material Water => WaterAsset.Value;
+    private static readonly SceneAsset<Material> WaterAsset = new(() => new(Color.White, "City Water")
     {
         MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xBFDDEA), Color.White, seed: 13, cell: 16),
-    };
+    });
 
-    public static Material RoofTop { get; } = new(Color.White, "City Roof")
+    public static Material RoofTop => RoofTopAsset.Value;
+    private static readonly SceneAsset<Material> RoofTopAsset = new(() => new(Color.White, "City Roof")
     {
         MainTexture = TextureGenerator.Noise(32, 32, Color.FromHex(0xD8D2CC), Color.White, seed: 21, cell: 4),
-    };
+    });
 
     /// <summary>Facades with windows every 3 m (the texture tiles every 12 m): offices, flats and sheds.</summary>
-    public static Material Offices { get; } = Facade("City Offices", 4, 4, 0xFFF1C2, 0x465566, 31);
-    public static Material Flats { get; } = Facade("City Flats", 3, 4, 0xFFE4A6, 0x5A5060, 37);
-    public static Material Sheds { get; } = Facade("City Sheds", 2, 1, 0xC9C3BC, 0x6A6462, 41);
+    public static Material Offices => OfficesAsset.Value;
+    private static readonly SceneAsset<Material> OfficesAsset = new(() => Facade("City Offices", 4, 4, 0xFFF1C2, 0x465566, 31));
+    public static Material Flats => FlatsAsset.Value;
+    private static readonly SceneAsset<Material> FlatsAsset = new(() => Facade("City Flats", 3, 4, 0xFFE4A6, 0x5A5060, 37));
+    public static Material Sheds => ShedsAsset.Value;
+    private static readonly SceneAsset<Material> ShedsAsset = new(() => Facade("City Sheds", 2, 1, 0xC9C3BC, 0x6A6462, 41));
 
     /// <summary>Hazard stripes for ramps and barriers.</summary>
-    public static Material Stripes { get; } = new(Color.White, "City Stripes")
+    public static Material Stripes => StripesAsset.Value;
+    private static readonly SceneAsset<Material> StripesAsset = new(() => new(Color.White, "City Stripes")
     {
         MainTexture = TextureGenerator.Stripes(32, 32, Color.FromHex(0xF2B441), Color.FromHex(0x2E2A2F), 8),
-    };
+    });
 
     private static Material Facade(string name, int columns, int rows, uint lit, uint dark, int seed) => new(Color.White, name)
     {

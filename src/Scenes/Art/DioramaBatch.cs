@@ -9,11 +9,11 @@ namespace CityRush.Scenes.Art;
 /// </summary>
 public sealed class DioramaBatch
 {
-    private static readonly Mesh UnitBox = MeshPrimitives.Box(1f);
-    private static readonly Mesh UnitCylinder = MeshPrimitives.Cylinder(0.5f, 1f, 12);
-    private static readonly Mesh UnitSphere = MeshPrimitives.Sphere(0.5f, 12, 8);
-    private static readonly Mesh UnitCone = MeshPrimitives.Cone(0.5f, 1f, 10);
-    private static readonly Mesh UnitWedge = MeshPrimitives.Wedge(Vector3.One);
+    private static readonly SceneAsset<Mesh> UnitBox = new(() => MeshPrimitives.Box(1f));
+    private static readonly SceneAsset<Mesh> UnitCylinder = new(() => MeshPrimitives.Cylinder(0.5f, 1f, 12));
+    private static readonly SceneAsset<Mesh> UnitSphere = new(() => MeshPrimitives.Sphere(0.5f, 12, 8));
+    private static readonly SceneAsset<Mesh> UnitCone = new(() => MeshPrimitives.Cone(0.5f, 1f, 10));
+    private static readonly SceneAsset<Mesh> UnitWedge = new(() => MeshPrimitives.Wedge(Vector3.One));
 
     private readonly Dictionary<Material, List<MeshInstance>> _groups = new();
 

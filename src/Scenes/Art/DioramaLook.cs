@@ -3,20 +3,21 @@ using CityRush.Engine;
 
 namespace CityRush.Scenes.Art;
 
-/// <summary>The diorama's materials, colours and golden-hour lighting.</summary>
+/// <summary>The diorama's golden-hour tones, facades and lighting; the rest of its palette and its materials are the city's.</summary>
 public static class DioramaLook
 {
+    // The city's palette where the two agree; the tones below are the golden hour's own, warmer and deeper.
+    public static readonly Color Trunk = CityLook.Trunk;
+    public static readonly Color Leaves = CityLook.Leaves;
+    public static readonly Color LeavesDark = CityLook.LeavesDark;
+    public static readonly Color Metal = CityLook.Metal;
     public static readonly Color Grass = Color.FromHex(0x8E9A4E);
     public static readonly Color Asphalt = Color.FromHex(0x4A4546);
     public static readonly Color Marking = Color.FromHex(0xF3E6C8);
     public static readonly Color Pavement = Color.FromHex(0xCDB79A);
     public static readonly Color Water = Color.FromHex(0x3E8CA8);
-    public static readonly Color Trunk = Color.FromHex(0x6B4A32);
-    public static readonly Color Leaves = Color.FromHex(0x6F9A3C);
-    public static readonly Color LeavesDark = Color.FromHex(0x4E7A2E);
     public static readonly Color Concrete = Color.FromHex(0xB8A590);
     public static readonly Color Roof = Color.FromHex(0x5A4646);
-    public static readonly Color Metal = Color.FromHex(0x8A8F99);
 
     public static readonly Color[] Walls =
     [
@@ -24,25 +25,19 @@ public static class DioramaLook
         Color.FromHex(0xB5523B), Color.FromHex(0xE7C27A), Color.FromHex(0x9C6E8C), Color.FromHex(0xD6B08C),
     ];
 
-    public static readonly Color[] CarPaints =
-    [
-        Color.FromHex(0xD9433A), Color.FromHex(0xF2A541), Color.FromHex(0x3C7DBF), Color.FromHex(0xF3EFE6),
-        Color.FromHex(0x2E2A2F), Color.FromHex(0x5FA35A), Color.FromHex(0xE86F2C),
-    ];
+    /// <summary>The city's first seven car paints.</summary>
+    public static readonly Color[] CarPaints = CityLook.CarPaints[..7];
 
     /// <summary>White, lit, showing vertex colours.</summary>
-    public static Material Flat { get; } = new(Color.White, "Diorama Flat");
+    public static Material Flat => CityLook.Flat;
 
     /// <summary>Glows on its own: lamps, lit signs, the fountain.</summary>
-    public static Material Glow { get; } = new(Color.White, "Diorama Glow") { Shader = ShaderNames.Unlit };
+    public static Material Glow => CityLook.Glow;
 
     /// <summary>Facades with rows of windows, some lit; three densities for low, mid and tall buildings.</summary>
-    public static IReadOnlyList<Material> Facades { get; } =
-    [
-        Facade(0, 3, 2),
-        Facade(1, 4, 5),
-        Facade(2, 5, 9),
-    ];
+    public static IReadOnlyList<Material> Facades => FacadeSet.Value;
+
+    private static readonly SceneAsset<Material[]> FacadeSet = new(() => [Facade(0, 3, 2), Facade(1, 4, 5), Facade(2, 5, 9)]);
 
     private static Material Facade(int seed, int columns, int rows) => new(Color.White, "Diorama Facade " + seed)
     {

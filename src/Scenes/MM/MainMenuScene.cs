@@ -45,7 +45,7 @@ public static class MainMenuScene
     /// The cross-scene holders and the first-run seeding, as in the first scene: when the game came through
     /// it, these copies remove themselves or find nothing to do; started here directly, the menu still works.
     /// </summary>
-    private static void BuildServices()
+    public static void BuildServices()
     {
         new GameObject("DataHolder") { Tag = Tags.DataHolder }.AddComponent<UserStatsHolder>();
         new GameObject("StatsHolder").AddComponent<StatsHolderScript>();

@@ -10,7 +10,7 @@ public static class MenuIcons
     private const int Size = 128;
     private static readonly Color W = Color.White;
 
-    private static readonly Lazy<Sprite> CarIcon = Make("icon-car", p => p
+    private static readonly SceneAsset<Sprite> CarIcon = Make("icon-car", p => p
         .Box(V(0.5f, 0.42f), V(0.42f, 0.11f), 0.05f, W)
         .Box(V(0.47f, 0.58f), V(0.22f, 0.1f), 0.06f, W)
         .CutBox(V(0.4f, 0.6f), V(0.07f, 0.05f), 0.02f)
@@ -18,7 +18,7 @@ public static class MenuIcons
         .Cut(V(0.27f, 0.3f), 0.11f).Cut(V(0.73f, 0.3f), 0.11f)
         .Circle(V(0.27f, 0.3f), 0.08f, W).Circle(V(0.73f, 0.3f), 0.08f, W));
 
-    private static readonly Lazy<Sprite> TrophyIcon = Make("icon-trophy", p => p
+    private static readonly SceneAsset<Sprite> TrophyIcon = Make("icon-trophy", p => p
         .Box(V(0.5f, 0.62f), V(0.2f, 0.2f), 0.12f, W)
         .Ring(V(0.29f, 0.66f), 0.09f, 0.045f, W)
         .Ring(V(0.71f, 0.66f), 0.09f, 0.045f, W)
@@ -26,7 +26,7 @@ public static class MenuIcons
         .Box(V(0.5f, 0.22f), V(0.18f, 0.06f), 0.02f, W)
         .Cut(V(0.5f, 0.66f), 0.05f));
 
-    private static readonly Lazy<Sprite> CrosshairIcon = Make("icon-crosshair", p => p
+    private static readonly SceneAsset<Sprite> CrosshairIcon = Make("icon-crosshair", p => p
         .Ring(V(0.5f, 0.5f), 0.3f, 0.07f, W)
         .Segment(V(0.5f, 0.06f), V(0.5f, 0.32f), 0.07f, W)
         .Segment(V(0.5f, 0.68f), V(0.5f, 0.94f), 0.07f, W)
@@ -34,32 +34,32 @@ public static class MenuIcons
         .Segment(V(0.68f, 0.5f), V(0.94f, 0.5f), 0.07f, W)
         .Circle(V(0.5f, 0.5f), 0.06f, W));
 
-    private static readonly Lazy<Sprite> SwordsIcon = Make("icon-swords", p => p
+    private static readonly SceneAsset<Sprite> SwordsIcon = Make("icon-swords", p => p
         .Segment(V(0.2f, 0.2f), V(0.8f, 0.86f), 0.08f, W)
         .Segment(V(0.8f, 0.2f), V(0.2f, 0.86f), 0.08f, W)
         .Segment(V(0.14f, 0.34f), V(0.34f, 0.14f), 0.08f, W)
         .Segment(V(0.66f, 0.14f), V(0.86f, 0.34f), 0.08f, W)
         .Circle(V(0.14f, 0.12f), 0.06f, W).Circle(V(0.86f, 0.12f), 0.06f, W));
 
-    private static readonly Lazy<Sprite> MountainIcon = Make("icon-mountain", p => p
+    private static readonly SceneAsset<Sprite> MountainIcon = Make("icon-mountain", p => p
         .Triangle(V(0.06f, 0.16f), V(0.94f, 0.16f), V(0.56f, 0.74f), W)
         .Triangle(V(0.02f, 0.16f), V(0.5f, 0.16f), V(0.26f, 0.5f), W)
         .Segment(V(0.56f, 0.72f), V(0.56f, 0.94f), 0.04f, W)
         .Triangle(V(0.56f, 0.94f), V(0.56f, 0.8f), V(0.76f, 0.87f), W));
 
-    private static readonly Lazy<Sprite> TankIcon = Make("icon-tank", p => p
+    private static readonly SceneAsset<Sprite> TankIcon = Make("icon-tank", p => p
         .Box(V(0.5f, 0.32f), V(0.4f, 0.1f), 0.1f, W)
         .Box(V(0.48f, 0.5f), V(0.2f, 0.08f), 0.04f, W)
         .Segment(V(0.6f, 0.52f), V(0.94f, 0.6f), 0.06f, W)
         .Cut(V(0.22f, 0.32f), 0.045f).Cut(V(0.4f, 0.32f), 0.045f).Cut(V(0.58f, 0.32f), 0.045f).Cut(V(0.76f, 0.32f), 0.045f));
 
-    private static readonly Lazy<Sprite> PlaneIcon = Make("icon-plane", p => p
+    private static readonly SceneAsset<Sprite> PlaneIcon = Make("icon-plane", p => p
         .Segment(V(0.12f, 0.5f), V(0.9f, 0.5f), 0.12f, W)
         .Triangle(V(0.42f, 0.52f), V(0.62f, 0.52f), V(0.34f, 0.9f), W)
         .Triangle(V(0.42f, 0.48f), V(0.62f, 0.48f), V(0.34f, 0.1f), W)
         .Triangle(V(0.12f, 0.5f), V(0.24f, 0.5f), V(0.1f, 0.7f), W));
 
-    private static readonly Lazy<Sprite> WheelIcon = Make("icon-wheel", p =>
+    private static readonly SceneAsset<Sprite> WheelIcon = Make("icon-wheel", p =>
     {
         p.Ring(V(0.5f, 0.5f), 0.38f, 0.08f, W);
         for (int i = 0; i < 6; i++)
@@ -70,18 +70,18 @@ public static class MenuIcons
         return p.Circle(V(0.5f, 0.5f), 0.09f, W);
     });
 
-    private static readonly Lazy<Sprite> StoreIcon = Make("icon-store", p => p
+    private static readonly SceneAsset<Sprite> StoreIcon = Make("icon-store", p => p
         .Box(V(0.5f, 0.42f), V(0.34f, 0.26f), 0.05f, W)
         .Arc(V(0.5f, 0.68f), 0.16f, 0.06f, 0f, 180f, W)
         .Cut(V(0.5f, 0.44f), 0.07f));
 
-    private static readonly Lazy<Sprite> StarRateIcon = Make("icon-rate", p => p
+    private static readonly SceneAsset<Sprite> StarRateIcon = Make("icon-rate", p => p
         .Triangle(V(0.5f, 0.92f), V(0.36f, 0.56f), V(0.64f, 0.56f), W)
         .Triangle(V(0.06f, 0.6f), V(0.94f, 0.6f), V(0.5f, 0.34f), W)
         .Triangle(V(0.5f, 0.42f), V(0.18f, 0.08f), V(0.38f, 0.56f), W)
         .Triangle(V(0.5f, 0.42f), V(0.82f, 0.08f), V(0.62f, 0.56f), W));
 
-    private static readonly Lazy<Sprite> EyeIcon = Make("icon-eye", p => p
+    private static readonly SceneAsset<Sprite> EyeIcon = Make("icon-eye", p => p
         .Arc(V(0.5f, 0.12f), 0.56f, 0.08f, 48f, 132f, W)
         .Arc(V(0.5f, 0.88f), 0.56f, 0.08f, 228f, 312f, W)
         .Circle(V(0.5f, 0.5f), 0.15f, W)
@@ -99,8 +99,7 @@ public static class MenuIcons
     public static Sprite Rate => StarRateIcon.Value;
     public static Sprite Eye => EyeIcon.Value;
 
-    private static Lazy<Sprite> Make(string name, Func<SpritePainter, SpritePainter> paint)
-        => new(() => paint(new SpritePainter(Size)).ToSprite(name));
+    private static SceneAsset<Sprite> Make(string name, Func<SpritePainter, SpritePainter> paint) => IconPainter.Icon(name, Size, paint);
 
-    private static Vector2 V(float x, float y) => new(x, y);
+    private static Vector2 V(float x, float y) => IconPainter.V(x, y);
 }

@@ -25,9 +25,9 @@ public static class ProfileArt
         new(Color.FromHex(0xB8362E), Color.FromHex(0xE0AC7E), Color.FromHex(0x5A3A22), Color.FromHex(0x6B6F7A), Hairstyle.Beard),
     ];
 
-    private static readonly Lazy<Sprite[]> AvatarSprites = new(() => Faces.Select((f, i) => Sprite.Create(ClipToDisc(PaintFace(f).ToTexture("avatar-" + i)))).ToArray());
+    private static readonly SceneAsset<Sprite[]> AvatarSprites = SceneAsset.Kept<Sprite[]>(() => Faces.Select((f, i) => Sprite.Create(ClipToDisc(PaintFace(f).ToTexture("avatar-" + i)))).ToArray());
 
-    private static readonly Lazy<Sprite[]> FlagSprites = new(() => Countries.Select((c, i) => FlagSprite(i, c)).ToArray());
+    private static readonly SceneAsset<Sprite[]> FlagSprites = SceneAsset.Kept<Sprite[]>(() => Countries.Select((c, i) => FlagSprite(i, c)).ToArray());
 
     public static IReadOnlyList<Sprite> Avatars => AvatarSprites.Value;
 

@@ -22,7 +22,7 @@ public static class WheelArt
     private static readonly Color RimDark = Color.FromHex(0x8C5A1E);
     private static readonly Color Peg = Color.FromHex(0xFFF3DE);
 
-    private static readonly Lazy<Sprite> FaceSprite = new(Paint);
+    private static readonly SceneAsset<Sprite> FaceSprite = SceneAsset.Kept<Sprite>(Paint);
 
     public static Sprite Face => FaceSprite.Value;
 

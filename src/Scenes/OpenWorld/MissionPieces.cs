@@ -14,21 +14,21 @@ namespace CityRush.Scenes.OpenWorld;
 public static class MissionPieces
 {
 
-    private static readonly Mesh GemMesh = MeshPrimitives.Sphere(0.7f, 4, 2);
-    private static readonly Mesh CoinMesh = MeshPrimitives.Cylinder(0.55f, 0.12f, 10);
-    private static readonly Mesh SpikeMesh = MeshPrimitives.Cone(0.8f, 1.6f, 8);
-    private static readonly Mesh BarrelMesh = MeshPrimitives.Cylinder(0.7f, 1.2f, 12);
-    private static readonly Mesh RingSegment = MeshPrimitives.Box(new Vector3(0.9f, 0.35f, 0.35f));
+    private static readonly SceneAsset<Mesh> GemMesh = new(() => MeshPrimitives.Sphere(0.7f, 4, 2));
+    private static readonly SceneAsset<Mesh> CoinMesh = new(() => MeshPrimitives.Cylinder(0.55f, 0.12f, 10));
+    private static readonly SceneAsset<Mesh> SpikeMesh = new(() => MeshPrimitives.Cone(0.8f, 1.6f, 8));
+    private static readonly SceneAsset<Mesh> BarrelMesh = new(() => MeshPrimitives.Cylinder(0.7f, 1.2f, 12));
+    private static readonly SceneAsset<Mesh> RingSegment = new(() => MeshPrimitives.Box(new Vector3(0.9f, 0.35f, 0.35f)));
 
     public static readonly Color GemColor = Color.FromHex(0x46C8E0);
     public static readonly Color StarColor = Color.FromHex(0xFFC23D);
     public static readonly Color DangerColor = Color.FromHex(0xE0482C);
 
-    private static readonly Material GemGlow = new(GemColor, "Gem Glow") { Shader = ShaderNames.Unlit };
-    private static readonly Material StarGlow = new(StarColor, "Star Glow") { Shader = ShaderNames.Unlit };
-    private static readonly Material CoinGold = new(Color.FromHex(0xF2C14E), "Coin Gold") { EmissionColor = Color.FromHex(0x6A4A10) };
-    private static readonly Material DangerPaint = new(DangerColor, "Danger") { EmissionColor = Color.FromHex(0x501008) };
-    private static readonly Material HazardWater = new(Color.FromHex(0x2FA3C9), "Hazard Water") { Shader = ShaderNames.Unlit, Transparent = true };
+    private static readonly SceneAsset<Material> GemGlow = new(() => new(GemColor, "Gem Glow") { Shader = ShaderNames.Unlit });
+    private static readonly SceneAsset<Material> StarGlow = new(() => new(StarColor, "Star Glow") { Shader = ShaderNames.Unlit });
+    private static readonly SceneAsset<Material> CoinGold = new(() => new(Color.FromHex(0xF2C14E), "Coin Gold") { EmissionColor = Color.FromHex(0x6A4A10) });
+    private static readonly SceneAsset<Material> DangerPaint = new(() => new(DangerColor, "Danger") { EmissionColor = Color.FromHex(0x501008) });
+    private static readonly SceneAsset<Material> HazardWater = new(() => new(Color.FromHex(0x2FA3C9), "Hazard Water") { Shader = ShaderNames.Unlit, Transparent = true });
 
     /// <summary>An inactive level root with its start pose as first child.</summary>
     public static (GameObject Root, Transform Start) Level(Transform parent, string name, Vector3 start, float yaw)

@@ -13,11 +13,11 @@ public static class OpenWorldProps
 {
     public const int CoinRows = 18, CoinsPerRow = 5;
 
-    private static readonly Material AtmBody = new(Color.FromHex(0x3D6E9E), "Cash Machine");
-    private static readonly Material AtmScreen = new(Color.FromHex(0x9FE8B0), "Cash Machine Screen") { Shader = ShaderNames.Unlit };
-    private static readonly Mesh AtmMesh = MeshPrimitives.Box(new Vector3(1.1f, 2f, 0.8f));
-    private static readonly Mesh ScreenMesh = MeshPrimitives.Box(new Vector3(0.7f, 0.45f, 0.05f));
-    private static readonly Mesh CashMesh = MeshPrimitives.Box(new Vector3(0.5f, 0.25f, 0.05f));
+    private static readonly SceneAsset<Material> AtmBody = new(() => new(Color.FromHex(0x3D6E9E), "Cash Machine"));
+    private static readonly SceneAsset<Material> AtmScreen = new(() => new(Color.FromHex(0x9FE8B0), "Cash Machine Screen") { Shader = ShaderNames.Unlit });
+    private static readonly SceneAsset<Mesh> AtmMesh = new(() => MeshPrimitives.Box(new Vector3(1.1f, 2f, 0.8f)));
+    private static readonly SceneAsset<Mesh> ScreenMesh = new(() => MeshPrimitives.Box(new Vector3(0.7f, 0.45f, 0.05f)));
+    private static readonly SceneAsset<Mesh> CashMesh = new(() => MeshPrimitives.Box(new Vector3(0.5f, 0.25f, 0.05f)));
 
     /// <summary>Places the props and returns the roots of the coins and of the cash machines.</summary>
     public static Transform[] Build()

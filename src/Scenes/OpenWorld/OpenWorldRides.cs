@@ -20,11 +20,7 @@ public static class OpenWorldRides
     public static readonly int[] BikePrices = [1500, 2500, 4000];
     public static readonly int[] HorsePrices = [1000, 2000, 3000];
 
-    private static readonly Color[] Paints =
-    [
-        Color.FromHex(0xD9433A), Color.FromHex(0xF2A541), Color.FromHex(0x3C7DBF), Color.FromHex(0xF3EFE6),
-        Color.FromHex(0x2E2A2F), Color.FromHex(0x5FA35A), Color.FromHex(0xE86F2C), Color.FromHex(0x8E5BB5),
-    ];
+    private static readonly Color[] Paints = CityLook.CarPaints;
 
     /// <summary>Where the on-foot player starts: on the kerb beside car 0.</summary>
     public static Vector3 PlayerStart => ParkingSpot(4, true, Line(4) + 26f, false) + new Vector3(-3.6f, KerbHeight, -6f);
@@ -173,7 +169,7 @@ public static class OpenWorldRides
         return marker;
     }
 
-    private static readonly Mesh MarkerMesh = MeshPrimitives.Cone(0.35f, 0.7f, 4);
+    private static readonly SceneAsset<Mesh> MarkerMesh = new(() => MeshPrimitives.Cone(0.35f, 0.7f, 4));
 
     private static class UiMarkerColor
     {

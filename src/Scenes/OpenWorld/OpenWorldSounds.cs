@@ -5,7 +5,7 @@ namespace CityRush.Scenes.OpenWorld;
 /// <summary>The open world's music and effects, synthesised once and shared by every visit.</summary>
 public static class OpenWorldSounds
 {
-    private static readonly Lazy<AudioClip[]> Tracks = new(() =>
+    private static readonly SceneAsset<AudioClip[]> Tracks = SceneAsset.Kept<AudioClip[]>(() =>
     [
         Jingle("Win", [0, 4, 7, 12, 16], 0.16f, Waveform.Triangle),
         Jingle("Fail", [7, 6, 5, 0], 0.3f, Waveform.Square, root: 220f),
@@ -15,22 +15,22 @@ public static class OpenWorldSounds
         AudioSynth.MusicLoop("Sky Cruise", 116, [0, 7, 9, 5], root: 261.6f, volume: 0.3f),
     ]);
 
-    private static readonly Lazy<AudioClip> RadioClip = new(() => AudioSynth.MusicLoop("Car Radio", 120, [0, 9, 5, 7], root: 246.9f, volume: 0.28f));
-    private static readonly Lazy<AudioClip> ClickClip = new(() => AudioSynth.Sweep("Click", 1200f, 800f, 0.05f, Waveform.Triangle, 0.35f));
-    private static readonly Lazy<AudioClip> CollectClip = new(() => Jingle("Collect", [12, 19, 24], 0.06f, Waveform.Sine, root: 523f));
-    private static readonly Lazy<AudioClip> AvoidClip = new(() => AudioSynth.Mix("Avoid", AudioSynth.Sweep("Avoid Tone", 300f, 90f, 0.35f, Waveform.Saw, 0.35f), AudioSynth.NoiseBurst("Avoid Hit", 0.3f, 0.4f, 0.3f, 3)));
-    private static readonly Lazy<AudioClip> AlertClip = new(() => AudioSynth.Concat("Alert", Beep(880f), Silence(0.08f), Beep(880f), Silence(0.08f), Beep(1175f)));
-    private static readonly Lazy<AudioClip> ReachClip = new(() => Jingle("Reach", [0, 7, 12], 0.1f, Waveform.Triangle, root: 392f));
-    private static readonly Lazy<AudioClip> CrashClip = new(() => AudioSynth.NoiseBurst("Crash", 1.2f, 0.7f, 0.25f, 19));
-    private static readonly Lazy<AudioClip> ShutterClip = new(() => AudioSynth.NoiseBurst("Shutter", 0.5f, 0.4f, 0.6f, 23));
-    private static readonly Lazy<AudioClip> StepClip = new(() => AudioSynth.NoiseBurst("Step", 0.06f, 0.3f, 0.35f, 29));
-    private static readonly Lazy<AudioClip> AmbienceClip = new(() => AudioSynth.Mix("City Ambience", AudioSynth.EngineHum("City Hum", 48f, 4f, 0.12f, 0.6f), AudioSynth.NoiseBurst("City Air", 4f, 0.08f, 0.2f, 47)));
-    private static readonly Lazy<AudioClip> WelcomeClip = new(() => Voice("Welcome", 11, 2.4f));
-    private static readonly Lazy<AudioClip[]> TypingClips = new(() =>
+    private static readonly SceneAsset<AudioClip> RadioClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.MusicLoop("Car Radio", 120, [0, 9, 5, 7], root: 246.9f, volume: 0.28f));
+    private static readonly SceneAsset<AudioClip> ClickClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.Sweep("Click", 1200f, 800f, 0.05f, Waveform.Triangle, 0.35f));
+    private static readonly SceneAsset<AudioClip> CollectClip = SceneAsset.Kept<AudioClip>(() => Jingle("Collect", [12, 19, 24], 0.06f, Waveform.Sine, root: 523f));
+    private static readonly SceneAsset<AudioClip> AvoidClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.Mix("Avoid", AudioSynth.Sweep("Avoid Tone", 300f, 90f, 0.35f, Waveform.Saw, 0.35f), AudioSynth.NoiseBurst("Avoid Hit", 0.3f, 0.4f, 0.3f, 3)));
+    private static readonly SceneAsset<AudioClip> AlertClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.Concat("Alert", Beep(880f), Silence(0.08f), Beep(880f), Silence(0.08f), Beep(1175f)));
+    private static readonly SceneAsset<AudioClip> ReachClip = SceneAsset.Kept<AudioClip>(() => Jingle("Reach", [0, 7, 12], 0.1f, Waveform.Triangle, root: 392f));
+    private static readonly SceneAsset<AudioClip> CrashClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.NoiseBurst("Crash", 1.2f, 0.7f, 0.25f, 19));
+    private static readonly SceneAsset<AudioClip> ShutterClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.NoiseBurst("Shutter", 0.5f, 0.4f, 0.6f, 23));
+    private static readonly SceneAsset<AudioClip> StepClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.NoiseBurst("Step", 0.06f, 0.3f, 0.35f, 29));
+    private static readonly SceneAsset<AudioClip> AmbienceClip = SceneAsset.Kept<AudioClip>(() => AudioSynth.Mix("City Ambience", AudioSynth.EngineHum("City Hum", 48f, 4f, 0.12f, 0.6f), AudioSynth.NoiseBurst("City Air", 4f, 0.08f, 0.2f, 47)));
+    private static readonly SceneAsset<AudioClip> WelcomeClip = SceneAsset.Kept<AudioClip>(() => Voice("Welcome", 11, 2.4f));
+    private static readonly SceneAsset<AudioClip[]> TypingClips = SceneAsset.Kept<AudioClip[]>(() =>
         [AudioSynth.NoiseBurst("Key 1", 0.03f, 0.25f, 0.8f, 31), AudioSynth.NoiseBurst("Key 2", 0.03f, 0.25f, 0.7f, 37)]);
-    private static readonly Lazy<AudioClip[]> MaleClips = new(() => [Voice("Hey", 51, 0.5f, 110f), Voice("Watch It", 53, 0.8f, 120f)]);
-    private static readonly Lazy<AudioClip[]> FemaleClips = new(() => [Voice("Oh", 57, 0.5f, 230f), Voice("Careful", 59, 0.8f, 250f)]);
-    private static readonly Lazy<AudioClip[]> CompleteClips = new(() => [Voice("Well Done", 41, 1.2f), Voice("Great Job", 43, 1.4f)]);
+    private static readonly SceneAsset<AudioClip[]> MaleClips = SceneAsset.Kept<AudioClip[]>(() => [Voice("Hey", 51, 0.5f, 110f), Voice("Watch It", 53, 0.8f, 120f)]);
+    private static readonly SceneAsset<AudioClip[]> FemaleClips = SceneAsset.Kept<AudioClip[]>(() => [Voice("Oh", 57, 0.5f, 230f), Voice("Careful", 59, 0.8f, 250f)]);
+    private static readonly SceneAsset<AudioClip[]> CompleteClips = SceneAsset.Kept<AudioClip[]>(() => [Voice("Well Done", 41, 1.2f), Voice("Great Job", 43, 1.4f)]);
 
     /// <summary>0 win, 1 fail, 2 city background, 3 mission, 4 tank mode, 5 plane mode.</summary>
     public static AudioClip[] BackgroundTracks => Tracks.Value;

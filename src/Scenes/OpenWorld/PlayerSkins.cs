@@ -15,7 +15,7 @@ public sealed class PlayerSkins
 
     public static HumanLook Look => new(Color.FromHex(0xE0AC7E), Color.White, Color.FromHex(0x2E3440), Color.FromHex(0x3B2618), Color.FromHex(0x1E1E1E));
 
-    private static readonly Lazy<Texture2D[]> Bodies = new(() =>
+    private static readonly SceneAsset<Texture2D[]> Bodies = SceneAsset.Kept<Texture2D[]>(() =>
     [
         Plain(0x2F6FB3),
         TextureGenerator.Stripes(32, 32, Color.FromHex(0xF3EFE6), Color.FromHex(0xD9433A), 4),
@@ -25,7 +25,7 @@ public sealed class PlayerSkins
         TextureGenerator.Checkers(32, 32, Color.FromHex(0x141B3A), Color.FromHex(0x2C3A78), 4),
     ]);
 
-    private static readonly Lazy<Texture2D[]> Caps = new(() =>
+    private static readonly SceneAsset<Texture2D[]> Caps = SceneAsset.Kept<Texture2D[]>(() =>
     [
         Plain(0xD9433A), Plain(0x2F6FB3), Plain(0xF2A541), Plain(0x3A4A2A), Plain(0x2E2A2F), Plain(0xE8E4DA),
     ]);

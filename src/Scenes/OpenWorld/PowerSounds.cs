@@ -5,7 +5,7 @@ namespace CityRush.Scenes.OpenWorld;
 /// <summary>The sounds of the on-foot powers, dances and gags, synthesised once.</summary>
 public sealed class PowerSounds
 {
-    private static readonly Lazy<PowerSounds> Shared = new(() => new PowerSounds());
+    private static readonly SceneAsset<PowerSounds> Shared = SceneAsset.Kept<PowerSounds>(() => new PowerSounds());
 
     public static PowerSounds Instance => Shared.Value;
 

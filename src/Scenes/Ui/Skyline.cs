@@ -6,8 +6,8 @@ namespace CityRush.Scenes.Ui;
 /// <summary>A city skyline silhouette with a few lit windows, generated for backdrops and loading screens.</summary>
 public static class Skyline
 {
-    private static readonly Lazy<Sprite> NearLayer = new(() => Create(512, 128, 7, Color.FromHex(0x1A0C18), UiTheme.Accent, 0.35));
-    private static readonly Lazy<Sprite> FarLayer = new(() => Create(512, 128, 21, Color.FromHex(0x3A1D38), Color.FromHex(0xF2A541).WithAlpha(0.6f), 0.15));
+    private static readonly SceneAsset<Sprite> NearLayer = SceneAsset.Kept<Sprite>(() => Create(512, 128, 7, Color.FromHex(0x1A0C18), UiTheme.Accent, 0.35));
+    private static readonly SceneAsset<Sprite> FarLayer = SceneAsset.Kept<Sprite>(() => Create(512, 128, 21, Color.FromHex(0x3A1D38), Color.FromHex(0xF2A541).WithAlpha(0.6f), 0.15));
 
     /// <summary>Dark towers with warm windows, for the front.</summary>
     public static Sprite Sprite => NearLayer.Value;

@@ -11,28 +11,28 @@ public static class UiSprites
 {
     private const float Border = 0.34f;
 
-    private static readonly Lazy<Sprite> RoundedSprite = new(() => new SpritePainter(64)
+    private static readonly SceneAsset<Sprite> RoundedSprite = SceneAsset.Kept<Sprite>(() => new SpritePainter(64)
         .Box(new Vector2(0.5f), new Vector2(0.5f), 0.3f, Color.White).ToSprite("ui-rounded", Border));
 
     // A lip along the bottom edge and a soft top-down shade give buttons some depth under any tint.
-    private static readonly Lazy<Sprite> ButtonSprite = new(() => new SpritePainter(64)
+    private static readonly SceneAsset<Sprite> ButtonSprite = SceneAsset.Kept<Sprite>(() => new SpritePainter(64)
         .Box(new Vector2(0.5f), new Vector2(0.5f), 0.3f, new Color(0.62f, 0.62f, 0.62f))
         .Box(new Vector2(0.5f, 0.56f), new Vector2(0.5f, 0.44f), 0.3f, Color.White)
         .ShadeDown(0.12f)
         .ToSprite("ui-button", Border));
 
-    private static readonly Lazy<Sprite> OutlineSprite = new(() => new SpritePainter(64)
+    private static readonly SceneAsset<Sprite> OutlineSprite = SceneAsset.Kept<Sprite>(() => new SpritePainter(64)
         .Box(new Vector2(0.5f), new Vector2(0.5f), 0.3f, Color.White)
         .CutBox(new Vector2(0.5f), new Vector2(0.46f), 0.26f)
         .ToSprite("ui-outline", Border));
 
-    private static readonly Lazy<Sprite> CircleSprite = new(() => new SpritePainter(128)
+    private static readonly SceneAsset<Sprite> CircleSprite = SceneAsset.Kept<Sprite>(() => new SpritePainter(128)
         .Circle(new Vector2(0.5f), 0.49f, Color.White).ToSprite("ui-circle"));
 
-    private static readonly Lazy<Sprite> SpinnerSprite = new(() => new SpritePainter(96)
+    private static readonly SceneAsset<Sprite> SpinnerSprite = SceneAsset.Kept<Sprite>(() => new SpritePainter(96)
         .Arc(new Vector2(0.5f), 0.38f, 0.1f, 0f, 270f, Color.White).ToSprite("ui-spinner"));
 
-    private static readonly Lazy<Sprite> FadeSprite = new(() => Fade());
+    private static readonly SceneAsset<Sprite> FadeSprite = SceneAsset.Kept<Sprite>(() => Fade());
 
     /// <summary>A rounded rectangle (nine-sliced).</summary>
     public static Sprite Rounded => RoundedSprite.Value;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.GoUp;
 
 namespace CityRush.Game.Tests.GoUp;
@@ -21,7 +22,7 @@ public class CourseTests
             portal.Particle = GoUpRig.Hidden("Swirl");
             portal.GoTo = [exit.Transform];
         });
-        var core = rig.Zone(Triggers.GoToTag, new Vector3(30, 10, 6));
+        var core = rig.Zone(Tags.GoTo, new Vector3(30, 10, 6));
         Assert.Same(portal, Teleport.Instance);
 
         rig.Walk(entry.Transform.Position);
@@ -46,7 +47,7 @@ public class CourseTests
         using var rig = new GoUpRig();
         var bridge = GoUpRig.Hidden("Bridge");
         var wall = new GameObject("Wall");
-        var zone = rig.Zone(Triggers.JustTurnOnTag, new Vector3(0, 10, 30), z =>
+        var zone = rig.Zone(Tags.JustTurnOn, new Vector3(0, 10, 30), z =>
         {
             var sw = z.AddComponent<JustTurnON>();
             sw.ON = [bridge];

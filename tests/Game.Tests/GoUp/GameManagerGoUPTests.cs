@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.GoUp;
 
 namespace CityRush.Game.Tests.GoUp;
@@ -13,10 +14,10 @@ public class GameManagerGoUPTests
     {
         using var rig = new GoUpRig();
         var m = rig.Manager;
-        var checkpoint = rig.Zone(Triggers.CheckpointTag, new Vector3(20, 5, 0));
+        var checkpoint = rig.Zone(Tags.Checkpoint, new Vector3(20, 5, 0));
         rig.Walk(checkpoint.Transform.Position);
         rig.Walk(Away);
-        var fail = rig.Zone(Triggers.FailTag, new Vector3(0, -30, 0));
+        var fail = rig.Zone(Tags.Fail, new Vector3(0, -30, 0));
         rig.Walk(fail.Transform.Position);
         Assert.False(m.notFallen);
         Assert.True(m.loading!.ActiveSelf);
@@ -42,8 +43,8 @@ public class GameManagerGoUPTests
     {
         using var rig = new GoUpRig();
         var m = rig.Manager;
-        var first = rig.Zone(Triggers.CheckpointTag, new Vector3(20, 5, 0));
-        var second = rig.Zone(Triggers.CheckpointTag, new Vector3(40, 10, 0));
+        var first = rig.Zone(Tags.Checkpoint, new Vector3(20, 5, 0));
+        var second = rig.Zone(Tags.Checkpoint, new Vector3(40, 10, 0));
         rig.Walk(first.Transform.Position);
         Assert.True(m.PosSavedPanel!.ActiveSelf);
         Assert.True(m.Checkpoint!.ActiveSelf);
@@ -70,7 +71,7 @@ public class GameManagerGoUPTests
     {
         using var rig = new GoUpRig();
         var m = rig.Manager;
-        var platform = rig.Zone(Triggers.PlatformTag, new Vector3(0, 20, 20), z => z.AddComponent<PlatformManager>().id = standingOn);
+        var platform = rig.Zone(Tags.Platform, new Vector3(0, 20, 20), z => z.AddComponent<PlatformManager>().id = standingOn);
         rig.Walk(platform.Transform.Position);
         Assert.Equal(standingOn, m.Platfrom_id);
         Assert.True(m.Teleport!.ActiveSelf);
@@ -103,7 +104,7 @@ public class GameManagerGoUPTests
     {
         using var rig = new GoUpRig();
         var m = rig.Manager;
-        var finish = rig.Zone(Triggers.CompletedTag, new Vector3(0, 60, 0));
+        var finish = rig.Zone(Tags.Completed, new Vector3(0, 60, 0));
         rig.Walk(finish.Transform.Position);
         Assert.True(m.Fireworks!.ActiveSelf);
         Assert.True(m.VictoryPanel!.ActiveSelf);
@@ -119,7 +120,7 @@ public class GameManagerGoUPTests
     public void Home_waits_five_seconds_of_real_time_behind_the_loading_overlay_then_loads_the_menu()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(2, GameManagerGoUP.HomeScene, () => new GameObject("Menu"));
+        catalog.Add(2, SceneNames.MM, () => new GameObject("Menu"));
         using var rig = new GoUpRig(catalog: catalog);
         rig.Manager.PauseDialog = new GameObject("Pause");
         Time.TimeScale = 0f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.State;
 using CityRush.Game.GoUp;
 
 namespace CityRush.Game.Tests.GoUp;
@@ -18,7 +19,7 @@ internal sealed class GoUpRig : IDisposable
         Host = new EngineHost(catalog);
         Host.Build(() =>
         {
-            Player = new GameObject("Climber") { Tag = Teleport.PlayerTag };
+            Player = new GameObject("Climber") { Tag = Tags.Player };
             Player.AddComponent<CharacterController>();
             Player.AddComponent<Triggers>();
             var start = new GameObject("Start");

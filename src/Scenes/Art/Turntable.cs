@@ -1,8 +1,8 @@
 using CityRush.Engine;
 
-namespace CityRush.Scenes.WeaponSelection;
+namespace CityRush.Scenes.Art;
 
-/// <summary>Turns its object slowly about the vertical axis, in real time so the showroom keeps turning whatever the time scale.</summary>
+/// <summary>Turns its object slowly about the vertical axis, in real time so a showroom keeps turning whatever the time scale.</summary>
 public sealed class Turntable : Behaviour
 {
     public float DegreesPerSecond = 28f;
