@@ -1,6 +1,7 @@
 using System.Collections;
 using CityRush.Engine;
 using CityRush.Game.Fx;
+using CityRush.Game.State;
 
 namespace CityRush.Game.OpenWorld;
 
@@ -12,7 +13,6 @@ public sealed class damageByChracter : Behaviour
 {
     public const float OnAfter = 0.01f;
     public const float LiveFor = 1f;
-    public const string NpcTag = "NPC", JokerTag = "Joker";
 
     public SphereCollider?[] col1 = [];
     /// <summary>Start the window on the punch button, standing in for the punch clip's first event.</summary>
@@ -51,8 +51,8 @@ public sealed class damageByChracter : Behaviour
     public void Struck(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(NpcTag)) (go.GetComponent<NpcHandler>() ?? go.GetComponentInParent<NpcHandler>())?.React();
-        else if (go.CompareTag(JokerTag)) go.GetComponent<BehaviourAnime>()?.MyDamage();
+        if (go.CompareTag(Tags.Npc)) (go.GetComponent<NpcHandler>() ?? go.GetComponentInParent<NpcHandler>())?.React();
+        else if (go.CompareTag(Tags.Joker)) go.GetComponent<BehaviourAnime>()?.MyDamage();
     }
 
     private void Switch(bool on)

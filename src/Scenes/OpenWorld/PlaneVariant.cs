@@ -48,7 +48,7 @@ public static class PlaneVariant
         var engine = plane.AddComponent<PlaneEngine>();
         engine.propeller = model.Propeller;
         var hum = plane.AddComponent<AudioSource>();
-        (hum.Clip, hum.Loop, hum.PlayOnAwake, hum.Volume) = (KitSounds.EngineLoop(70f), true, false, 0.4f);
+        (hum.Clip, hum.Loop, hum.PlayOnAwake, hum.Volume) = (KitSounds.Of(plane).EngineLoop(70f), true, false, 0.4f);
         engine.engineAudio = hum;
 
         var canvas = Widgets.Canvas("Flight HUD", 6, root.Transform).Transform;
