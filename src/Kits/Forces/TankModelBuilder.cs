@@ -52,7 +52,7 @@ public static class TankModelBuilder
         var muzzle = ModelParts.Child(barrel.Transform, "Muzzle", new Vector3(0, 0, 4.0f));
 
         var hullBox = root.AddComponent<BoxCollider>();
-        (hullBox.Center, hullBox.Size) = (new Vector3(0, 1.05f, 0.1f), new Vector3(3.9f, 1.7f, 6.8f));
+        (hullBox.Center, hullBox.Size) = (new Vector3(0, 0.85f, 0.1f), new Vector3(3.9f, 1.7f, 6.8f));
         var turretBox = root.AddComponent<BoxCollider>();
         (turretBox.Center, turretBox.Size) = (new Vector3(0, 2.0f, -0.2f), new Vector3(2.3f, 0.8f, 3.0f));
         var rb = root.AddComponent<Rigidbody>();

@@ -17,11 +17,11 @@ public static class PlaneModelBuilder
     public const float GearHeight = 1.45f;
     public const float Wingspan = 10f;
 
-    public static PlaneModel Build(Vector3 position, Quaternion rotation, Color? shell = null, Color? trim = null, string name = "Light Aircraft")
+    public static PlaneModel Build(Vector3 position, Quaternion rotation, Color? shell = null, Color? trim = null, string name = "Light Aircraft", Material? paint = null)
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
-        var paint = ModelParts.Paint(name + " Paint");
+        paint ??= ModelParts.Paint(name + " Paint");
         var white = shell ?? Color.FromHex(0xF3EEE4);
         var red = trim ?? Color.FromHex(0xD8432F);
         var glass = Color.FromHex(0x2B3A4A);

@@ -9,11 +9,13 @@ namespace CityRush.Scenes.OpenWorld;
 /// </summary>
 public static class OpenWorldVariants
 {
+
     public static void Build(OpenWorldManager m, GameObject traffic)
     {
         var allPlayers = new GameObject("All Players");
         foreach (var root in m.ary_MainControllers)
             root?.Transform.SetParent(allPlayers.Transform, true);
         PlaneVariant.Build(m, allPlayers, traffic);
+        TankVariant.Build(m, allPlayers, null, traffic);
     }
 }

@@ -56,7 +56,7 @@ public static class PlaneVariant
         var crash = plane.AddComponent<PlaneCrashDetector>();
         (crash.spawnPoint, crash.throttle, crash.controller) = (spawn.Transform, slider, controller);
         crash.landingSurfaces.AddRange(landing);
-        crash.crashPanel = CrashBanner(canvas);
+        crash.crashPanel = VariantHud.Banner(canvas, "Crash Banner", "CRASHED!", "Back on the runway in a moment");
         crash.wreck = Wreck(root.Transform);
         plane.AddComponent<AeroPlaneController>().collisionDetector = plane;
         Instruments(canvas, model.Rigidbody, slider);
@@ -154,18 +154,6 @@ public static class PlaneVariant
         Widgets.Label(hint.Transform, "Text", "Hold SHIFT for full throttle, then pull up with S once past 110 km/h", UiTheme.Small, TextAnchor.MiddleCenter, bold: true)
             .Fill(16, 4, 16, 4);
         hud.takeOffHint = hint.GameObject;
-    }
-
-    private static GameObject CrashBanner(Transform canvas)
-    {
-        var banner = Widgets.Panel(canvas, "Crash Banner", UiTheme.Danger.WithAlpha(0.9f));
-        banner.RaycastTarget = false;
-        banner.At(UiAnchor.Center, new Vector2(560, 150), new Vector2(0, 60));
-        Widgets.Title(banner.Transform, "Title", "CRASHED!", UiTheme.Title).At(UiAnchor.Top, new Vector2(540, 70), new Vector2(0, -14));
-        Widgets.Label(banner.Transform, "Text", "Back on the runway in a moment", UiTheme.Body, TextAnchor.MiddleCenter)
-            .At(UiAnchor.Bottom, new Vector2(540, 40), new Vector2(0, 18));
-        banner.GameObject.SetActive(false);
-        return banner.GameObject;
     }
 
     /// <summary>Fire and smoke left where the aircraft came down.</summary>
