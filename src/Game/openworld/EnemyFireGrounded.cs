@@ -47,6 +47,7 @@ public sealed class EnemyFireGrounded : Behaviour
     [NonSerialized] public NavMeshAgent? agent;
     [NonSerialized] public int shotsFired;
     [NonSerialized] private CharacterHealth? _health;
+    [NonSerialized] private float _lastHealth;
 
     protected override void Awake()
     {
@@ -56,12 +57,16 @@ public sealed class EnemyFireGrounded : Behaviour
         audioSource ??= GetComponent<AudioSource>();
         agent = GetComponent<NavMeshAgent>();
         _health = GetComponent<CharacterHealth>();
-        if (_health != null) _health.Damaged += OnDamaged;
+        if (_health != null)
+        {
+            _lastHealth = _health.Health;
+            _health.HealthChanged += OnHealthChanged;
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (_health != null) _health.Damaged -= OnDamaged;
+        if (_health != null) _health.HealthChanged -= OnHealthChanged;
     }
 
     protected override void Start()
@@ -150,7 +155,13 @@ public sealed class EnemyFireGrounded : Behaviour
         CombatEffects.Current.MuzzleFlash(muzzle, shotSplashRadius > 0f ? GunShape.Sniper : GunShape.Rifle);
     }
 
-    private void OnDamaged(DamageInfo hit) => ReduceEnemyHealth(hit.Amount);
+    /// <summary>Whatever lowers the kit's health (shots, blasts, punches) lowers the soldier's by as much.</summary>
+    private void OnHealthChanged(float _)
+    {
+        float now = _health!.Health, drop = _lastHealth - now;
+        _lastHealth = now;
+        if (drop > 0f) ReduceEnemyHealth(drop);
+    }
 
     /// <summary>Takes damage off the soldier's health; the first time it reaches 0 the soldier dies.</summary>
     public void ReduceEnemyHealth(float damage)

@@ -38,6 +38,7 @@ public static class OpenWorldScene
         OpenWorldShops.Build(m, hud.Transform, new PlayerSkins(m.TP_Player!), pause.GameObject);
         OpenWorldScreens.Build(m, pause);
         OpenWorldVariants.Build(m, traffic.GameObject);
+        OpenWorldLaw.Build(m, hud.Transform);
         var culling = go.AddComponent<DetailCulling>();
         culling.Roots.AddRange([rides, props[0], props[1], m.Starters!.Transform, traffic.Transform]);
     }

@@ -1,0 +1,43 @@
+using CityRush.Engine;
+using CityRush.Kits;
+
+namespace CityRush.Game.OpenWorld;
+
+/// <summary>A passer-by killed by the player is reported to the wanted level as a civilian, once; the body is cleared away later.</summary>
+public sealed class CivilianKill : Behaviour
+{
+    public float clearAfter = 8f;
+
+    [NonSerialized] private CharacterHealth? _health;
+    /// <summary>The last blow came from the player's fists (which carry no source).</summary>
+    [NonSerialized] public bool punchedByPlayer;
+
+    protected override void Awake()
+    {
+        _health = GetComponent<CharacterHealth>();
+        if (_health != null) _health.Died += OnDied;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_health != null) _health.Died -= OnDied;
+    }
+
+    private void OnDied()
+    {
+        GetComponent<Animator>()?.SetBool(SoldierAnimation.Death, true);
+        var wanted = WantedLevel.Instance;
+        if (wanted != null && ByPlayer(wanted)) wanted.AddKill(WantedLevel.Civilian);
+        Destroy(GameObject, clearAfter);
+    }
+
+    private bool ByPlayer(WantedLevel wanted)
+    {
+        if (punchedByPlayer) return true;
+        var source = _health!.LastDamage.Source;
+        if (source == null) return false;
+        var probe = wanted.Player?.GetComponent<WantedProbe>();
+        var player = probe?.Current;
+        return player != null && (source == player.GameObject || source.Transform.IsChildOf(player));
+    }
+}

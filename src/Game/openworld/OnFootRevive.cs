@@ -1,0 +1,50 @@
+using CityRush.Engine;
+using CityRush.Kits;
+
+namespace CityRush.Game.OpenWorld;
+
+/// <summary>The on-foot player brought down: the banner shows, and a few seconds later the player is back on its feet at the revive point with the wanted level cleared.</summary>
+public sealed class OnFootRevive : Behaviour
+{
+    public Transform? revivePoint;
+    public GameObject? banner;
+    public float reviveAfter = 4f;
+
+    [NonSerialized] private CharacterHealth? _health;
+
+    protected override void Awake()
+    {
+        _health = GetComponent<CharacterHealth>();
+        if (_health != null) _health.Died += OnDied;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_health != null) _health.Died -= OnDied;
+    }
+
+    private void OnDied()
+    {
+        banner?.SetActive(true);
+        Invoke(Revive, reviveAfter);
+    }
+
+    public void Revive()
+    {
+        var wanted = WantedLevel.Instance;
+        if (wanted != null)
+        {
+            wanted.RemoveAllStars();
+            wanted.WantedLevelArea?.GameObject.SetActive(false);
+        }
+        if (revivePoint != null)
+        {
+            var mover = GetComponent<CharacterController>();
+            if (mover != null) mover.Enabled = false;
+            Transform.SetPositionAndRotation(revivePoint.Position, revivePoint.Rotation);
+            if (mover != null) mover.Enabled = true;
+        }
+        _health?.Revive();
+        banner?.SetActive(false);
+    }
+}
