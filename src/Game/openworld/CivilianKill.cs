@@ -4,26 +4,14 @@ using CityRush.Kits;
 namespace CityRush.Game.OpenWorld;
 
 /// <summary>A passer-by killed by the player is reported to the wanted level as a civilian, once; the body is cleared away later.</summary>
-public sealed class CivilianKill : Behaviour
+public sealed class CivilianKill : DeathWatcher
 {
     public float clearAfter = 8f;
 
-    [NonSerialized] private CharacterHealth? _health;
     /// <summary>The last blow came from the player's fists (which carry no source).</summary>
     [NonSerialized] public bool punchedByPlayer;
 
-    protected override void Awake()
-    {
-        _health = GetComponent<CharacterHealth>();
-        if (_health != null) _health.Died += OnDied;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_health != null) _health.Died -= OnDied;
-    }
-
-    private void OnDied()
+    protected override void OnDied()
     {
         GetComponent<Animator>()?.SetBool(SoldierAnimation.Death, true);
         var wanted = WantedLevel.Instance;
@@ -34,7 +22,7 @@ public sealed class CivilianKill : Behaviour
     private bool ByPlayer(WantedLevel wanted)
     {
         if (punchedByPlayer) return true;
-        var source = _health!.LastDamage.Source;
+        var source = Health!.LastDamage.Source;
         if (source == null) return false;
         var probe = wanted.Player?.GetComponent<WantedProbe>();
         var player = probe?.Current;

@@ -8,33 +8,21 @@ namespace CityRush.Game.OpenWorld;
 /// An enemy aircraft of the tank war: circles the player low over the streets, and whenever its nose
 /// comes round onto the player it fires a burst. Shot down, it falls burning and is gone.
 /// </summary>
-public sealed class EnemyPlaneAI : Behaviour
+public sealed class EnemyPlaneAI : DeathWatcher
 {
     public Transform? target;
     public float radius = 80f, height = 30f, speed = 30f;
     public float burstDamage = 9f, fireCone = 0.93f, fireRange = 150f, burstEvery = 2.2f;
 
-    [NonSerialized] private CharacterHealth? _health;
     [NonSerialized] private float _angle, _nextBurst;
     [NonSerialized] private Vector3 _fall;
-
-    protected override void Awake()
-    {
-        _health = GetComponent<CharacterHealth>();
-        if (_health != null) _health.Died += OnDied;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_health != null) _health.Died -= OnDied;
-    }
 
     protected override void OnEnable() => _angle = MathF.Atan2(Transform.Position.Z, Transform.Position.X);
 
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (_health != null && _health.IsDead)
+        if (Health != null && Health.IsDead)
         {
             _fall += Vector3.UnitY * (-12f * dt);
             Transform.Position += (Transform.Forward * speed * 0.6f + _fall) * dt;
@@ -65,7 +53,7 @@ public sealed class EnemyPlaneAI : Behaviour
         }
     }
 
-    private void OnDied()
+    protected override void OnDied()
     {
         _fall = Vector3.Zero;
         CombatEffects.Current.Blast(Transform.Position, 5f);

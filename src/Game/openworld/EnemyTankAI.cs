@@ -8,7 +8,7 @@ namespace CityRush.Game.OpenWorld;
 /// An enemy tank of the tank war: rolls towards the player until it is within firing distance, keeps its
 /// gun on the player and fires whenever loaded and the line is clear. Destroyed, it burns and is gone.
 /// </summary>
-public sealed class EnemyTankAI : Behaviour
+public sealed class EnemyTankAI : DeathWatcher
 {
     public Transform? target;
     public float holdDistance = 45f, fireRange = 140f;
@@ -16,24 +16,17 @@ public sealed class EnemyTankAI : Behaviour
 
     [NonSerialized] private TankDrive? _drive;
     [NonSerialized] private TankTurret? _turret;
-    [NonSerialized] private CharacterHealth? _health;
 
     protected override void Awake()
     {
         _drive = GetComponent<TankDrive>();
         _turret = GetComponent<TankTurret>();
-        _health = GetComponent<CharacterHealth>();
-        if (_health != null) _health.Died += OnDied;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_health != null) _health.Died -= OnDied;
+        base.Awake();
     }
 
     protected override void Update()
     {
-        if (_drive == null || target == null || (_health != null && _health.IsDead)) return;
+        if (_drive == null || target == null || (Health != null && Health.IsDead)) return;
         var to = Vec3.Flat(target.Position - Transform.Position);
         float distance = to.Length();
         float turn = distance > 1e-3f ? Mathf.DeltaAngle(Quat.ToEuler(Transform.Rotation).Y, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg) : 0f;
@@ -47,7 +40,7 @@ public sealed class EnemyTankAI : Behaviour
             _turret.Fire();
     }
 
-    private void OnDied()
+    protected override void OnDied()
     {
         if (_drive != null) _drive.MoveInput = _drive.TurnInput = 0f;
         CombatEffects.Current.Blast(Transform.Position + Vector3.UnitY * 1.5f, 6f);

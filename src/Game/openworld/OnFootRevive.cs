@@ -4,26 +4,14 @@ using CityRush.Kits;
 namespace CityRush.Game.OpenWorld;
 
 /// <summary>The on-foot player brought down: the banner shows, and a few seconds later the player is back on its feet at the revive point with the wanted level cleared.</summary>
-public sealed class OnFootRevive : Behaviour
+public sealed class OnFootRevive : DeathWatcher
 {
     public Transform? revivePoint;
     public GameObject? banner;
     public float reviveAfter = 4f;
 
-    [NonSerialized] private CharacterHealth? _health;
 
-    protected override void Awake()
-    {
-        _health = GetComponent<CharacterHealth>();
-        if (_health != null) _health.Died += OnDied;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_health != null) _health.Died -= OnDied;
-    }
-
-    private void OnDied()
+    protected override void OnDied()
     {
         banner?.SetActive(true);
         Invoke(Revive, reviveAfter);
@@ -44,7 +32,7 @@ public sealed class OnFootRevive : Behaviour
             Transform.SetPositionAndRotation(revivePoint.Position, revivePoint.Rotation);
             if (mover != null) mover.Enabled = true;
         }
-        _health?.Revive();
+        Health?.Revive();
         banner?.SetActive(false);
     }
 }
