@@ -28,6 +28,10 @@ public static class OpenWorldLaw
         wanted.Player = Probe(root.Transform, m);
         wanted.WantedLevelArea = Area(root.Transform);
         wanted.Stars = Stars(hud);
+        // The variants fight their own war: no wanted stars over their HUD.
+        var row = wanted.Stars[1]!.Transform.Parent!.GameObject;
+        foreach (var variant in new[] { m.TankMode, m.PlaneMode })
+            variant?.AddComponent<OnEnableDisable>().onEnableEvent.AddListener(() => row.SetActive(false));
         (wanted.Siren, wanted.Radio) = (Loop(root, "Siren", LawSounds.Siren, 0.55f), Loop(root, "Police Radio", LawSounds.PoliceRadio, 0.45f));
         var templates = new GameObject("Police Templates");
         templates.Transform.SetParent(root.Transform, false);
@@ -194,7 +198,7 @@ public static class OpenWorldLaw
         go.Transform.SetParent(parent, false);
         go.Transform.Position = at;
         var trigger = go.AddComponent<BoxCollider>();
-        (trigger.Size, trigger.Center, trigger.IsTrigger) = (new Vector3(CityPlan.RoadWidth, 4f, 6f), new Vector3(0, 2f, 0), true);
+        (trigger.Size, trigger.Center, trigger.IsTrigger) = (new Vector3(CityPlan.BlockSize - CityPlan.LotSize + CityPlan.RoadWidth, 4f, 6f), new Vector3(0, 2f, 0), true);
         var spawner = go.AddComponent<ForcesSpawner>();
         (spawner.Force, spawner.spawnRadius) = (soldier, 12f);
         var b = new CityBatch();
@@ -211,7 +215,7 @@ public static class OpenWorldLaw
         (CityPlan.BlockCentre(2, 5) + new Vector3(-8, CityPlan.KerbHeight, -6), AmbientMove.Guitar),
         (CityPlan.BlockCentre(2, 5) + new Vector3(10, CityPlan.KerbHeight, 8), AmbientMove.Guitar),
         (CityPlan.BlockCentre(2, 5) + new Vector3(3, CityPlan.KerbHeight, -14), AmbientMove.Sweep),
-        (OpenWorldRides.PlayerStart + new Vector3(-3, 0, 12), AmbientMove.Guitar),
+        (OpenWorldRides.PlayerStart + new Vector3(1.6f, 0, 9f), AmbientMove.Guitar),
         (OpenWorldRides.PlayerStart + new Vector3(2, 0, 24), AmbientMove.Sweep),
         (CityPlan.Junction(3, 4) + new Vector3(9.5f, CityPlan.KerbHeight, 14), AmbientMove.Sweep),
         (CityPlan.Junction(5, 3) + new Vector3(-9.5f, CityPlan.KerbHeight, -16), AmbientMove.Guitar),
