@@ -104,4 +104,22 @@ public class PoliceTests
         Assert.False(health.IsDead);
         Assert.False(wanted.IsWanted);
     }
+
+    [Fact]
+    public void Walking_through_the_army_checkpoint_sends_soldiers_after_the_player_twice_at_most()
+    {
+        using var w = City();
+        var checkpoint = GameObject.FindObjectOfType<ForcesSpawner>()!;
+        var onFoot = w.Manager.TP_Player!.GetComponent<OnFootController>()!;
+        var mover = w.Manager.TP_Player.GetComponent<CharacterController>()!;
+        mover.Enabled = false;
+        w.Player.Position = checkpoint.Transform.Position + new Vector3(-9f, 0.2f, -8f);
+        mover.Enabled = true;
+        w.Host.Step();
+        Assert.True(w.WalkTo(checkpoint.Transform.Position + new Vector3(-9f, 0, 8f)), "walks through the checkpoint");
+        Assert.Equal(1, checkpoint.ForcesSpawned);
+        Assert.True(checkpoint.hit.Hit);
+        var soldier = GameObject.FindObjectsOfType<EnemyFireGrounded>().Single(e => e.GameObject.ActiveInHierarchy && e.Army);
+        Assert.True(w.Host.RunUntil(() => soldier.shotsFired > 0, 20f), "the soldier opens fire");
+    }
 }
