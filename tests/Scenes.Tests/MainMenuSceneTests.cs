@@ -106,6 +106,46 @@ public class MainMenuSceneTests
     }
 
     [Fact]
+    public void The_loading_bar_is_drawn_full_before_the_new_scene_replaces_it()
+    {
+        using var host = Hub();
+        Click(Tiles + "OpenWorld/City");
+        var bar = MMHelperScripts.Instance!.progressionBar!;
+        var screen = Find("LoadingCanvas/LoadingScreen");
+        float drawn = 0f;
+        // A frame is drawn after it has run: what counts is the bar at the end of a frame still showing the screen.
+        Assert.True(host.RunUntil(() =>
+        {
+            if (SceneManager.GetActiveScene().Name != "MM") return true;
+            if (screen.ActiveInHierarchy) drawn = MathF.Max(drawn, bar.FillAmount);
+            return false;
+        }, 4f));
+        Assert.Equal(1f, drawn);
+    }
+
+    [Theory]
+    [InlineData("OpenWorld/Tank/Lock", "BEAT 10 MISSIONS TO UNLOCK")]
+    [InlineData("OpenWorld/Plane/Lock", "BEAT 15 MISSIONS TO UNLOCK")]
+    [InlineData("FreeForAll/Locked", "BEAT 15 MISSIONS TO UNLOCK")]
+    public void A_locked_tile_clicked_says_what_unlocks_it_in_the_words_it_shows(string cover, string hint)
+    {
+        using var host = Hub();
+        host.RunFor(0.5f);
+        var rect = Get<RectTransform>(Tiles + cover).GetWorldRect();
+        var shown = Find(Tiles + cover).GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains(hint, shown);
+        var notice = Find("MenuCanvas/MainMenuPanel/Notice");
+        Assert.False(notice.ActiveSelf);
+        EventSystem.ClickAt(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        host.Step();
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(hint, notice.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("MM", SceneManager.GetActiveScene().Name);
+        host.RunFor(3f);
+        Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
     public void The_climb_button_starts_build_index_three_at_once()
     {
         using var host = Hub();

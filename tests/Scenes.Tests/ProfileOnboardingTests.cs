@@ -45,4 +45,63 @@ public class ProfileOnboardingTests
         Assert.True(graphics.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal("Chosen", Find("ProfileCanvas/AvatarPanel/Avatar0").Transform.GetChild(1).Name);
     }
+
+    private static EngineHost FirstVisit()
+    {
+        var host = new EngineHost(Catalog());
+        host.LoadScene("MM");
+        host.Step();
+        host.RunFor(0.5f);
+        return host;
+    }
+
+    private static void Press(EngineHost host, Key key)
+    {
+        host.Engine.Input.SetKey(key, true);
+        host.Step();
+        host.Engine.Input.SetKey(key, false);
+        host.Step();
+    }
+
+    private static string[] ShownPanels() => Find("ProfileCanvas").GetComponentsInChildren<Transform>()
+        .Where(t => t.Parent?.GameObject.Name == "ProfileCanvas" && t.GameObject.Name is not ("Shade" or "ProfileLoading"))
+        .Select(t => t.GameObject.Name).ToArray();
+
+    [Fact]
+    public void Enter_during_a_profile_cover_reaches_nothing_under_it()
+    {
+        using var host = FirstVisit();
+        Press(host, Key.Enter);
+        host.RunFor(0.5f);
+        Assert.Equal(["AgeSelection"], ShownPanels());
+        Press(host, Key.Enter);
+        Assert.True(Find("ProfileCanvas/ProfileLoading").ActiveSelf, "the age step's change is covered");
+        host.RunFor(1f);
+        Press(host, Key.Enter);
+        Assert.True(host.RunUntil(() => !Find("ProfileCanvas/ProfileLoading").ActiveSelf, 8f));
+        host.Step();
+        Assert.Equal(["GenderSelection"], ShownPanels());
+        // A second cover started under the first would bring the gender step back over the next one.
+        Click("ProfileCanvas/GenderSelection/Next");
+        host.RunFor(2f);
+        Assert.Equal(["AvatarPanel"], ShownPanels());
+    }
+
+    [Fact]
+    public void A_double_click_on_next_presses_only_the_panel_it_was_meant_for()
+    {
+        using var host = FirstVisit();
+        var next = Get<RectTransform>("ProfileCanvas/NameSelection/Next").GetWorldRect();
+        var at = new System.Numerics.Vector2(next.X + next.Width / 2, next.Y + next.Height / 2);
+        EventSystem.ClickAt(at);
+        host.RunFor(0.1f);
+        EventSystem.ClickAt(at);
+        host.Step();
+        Assert.Equal(["AgeSelection"], ShownPanels());
+        Assert.False(Find("ProfileCanvas/ProfileLoading").ActiveSelf, "the age step was skipped");
+        host.RunFor(0.5f);
+        EventSystem.ClickAt(at);
+        host.Step();
+        Assert.True(Find("ProfileCanvas/ProfileLoading").ActiveSelf, "a later click is taken");
+    }
 }

@@ -62,4 +62,35 @@ public class SpinWheelPanelTests
         Click("SpinCanvas/SorryNoAds/Window/Buttons/OK");
         Assert.False(Find("SpinCanvas/SorryNoAds").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Closing_the_panel_mid_turn_pays_the_turn_and_a_paid_spin_then_turns_and_pays(int seed)
+    {
+        using var host = OpenPanel(seed);
+        host.Engine.Prefs.SetInt("LevelPoints", 1000);
+        var wheel = SpinWheel._instance!;
+        Click("SpinCanvas/Window/Controls/FreeSpin");
+        host.RunFor(2f, 1f / 30f);
+        Assert.True(wheel.IsSpinning);
+        Click("SpinCanvas/Window/Close");
+        Assert.False(wheel.IsSpinning, "the closed wheel is left turning");
+        int first = wheel.TargetSegment + 1;
+        Assert.Equal(first, LastDetection.instance!.currentSelected);
+        Assert.Equal(Cash[first], host.Engine.Prefs.GetInt("currentCash"));
+        Assert.Equal(Cash[first].ToString(), MMHelperScripts.Instance!.cashCounter!.Value);
+
+        Click("MenuCanvas/MainMenuPanel/Actions/DailySpin");
+        host.RunFor(SpinWheelHandler.ButtonCooldown + 0.5f, 1f / 30f);
+        int cash = host.Engine.Prefs.GetInt("currentCash");
+        Click("SpinCanvas/Window/Controls/PaidSpin");
+        Assert.True(wheel.IsSpinning, "a paid spin turns the wheel");
+        Assert.True(host.RunUntil(() => !wheel.IsSpinning, 16f, 1f / 30f));
+        host.Step();
+        int second = LastDetection.instance.currentSelected;
+        Assert.Equal(wheel.TargetSegment + 1, second);
+        Assert.Equal(cash + Cash[second], host.Engine.Prefs.GetInt("currentCash"));
+        Assert.Empty(Errors(host));
+    }
 }

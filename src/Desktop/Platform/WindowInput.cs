@@ -17,8 +17,9 @@ internal static class WindowInput
             frame.SetKey(key, IsKeyDown(key) || (alsoHeld != null && alsoHeld(key)));
             if (IsKeyPressedRepeat(key)) frame.Repeated.Add(key);
         }
+        // Characters past the first 65536 (emoji, rarer CJK) arrive as one codepoint and are typed as their surrogate pair.
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
-            if (c < 0x10000) frame.Typed.Add((char)c);
+            if (System.Text.Rune.IsValid(c)) frame.Typed.AddRange(char.ConvertFromUtf32(c));
         if (!readMouse) return;
         var previous = frame.Mouse;
         frame.Mouse = GetMousePosition();

@@ -4,7 +4,8 @@ namespace CityRush.Desktop.Ui;
 
 /// <summary>
 /// Which characters a TrueType or OpenType file has glyphs for, read from its character map (formats 4
-/// and 12). Files the rasteriser cannot draw (collections, bitmap-only colour fonts) have no coverage.
+/// and 12). Files the rasteriser cannot draw (collections, bitmap-only colour fonts, CFF2 variable fonts)
+/// have no coverage.
 /// </summary>
 internal sealed class FontCoverage
 {
@@ -48,7 +49,7 @@ internal sealed class FontCoverage
             int record = 12 + 16 * i;
             uint tag = U32(data, record);
             if (tag == 0x636D6170 /* cmap */) cmap = (int)U32(data, record + 8);
-            if (tag == 0x676C7966 /* glyf */ || tag == 0x43464620 /* CFF  */ || tag == 0x43464632 /* CFF2 */) outlines = true;
+            if (tag == 0x676C7966 /* glyf */ || tag == 0x43464620 /* CFF  */) outlines = true;
         }
         if (cmap < 0 || !outlines) return None;
         int best = -1, bestRank = 0;

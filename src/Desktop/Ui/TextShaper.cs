@@ -23,6 +23,7 @@ internal sealed class TextShaper
     readonly IReadOnlyList<int> baseCodepoints;
     readonly Dictionary<(string, int, bool), Line> cache = new();
     readonly HashSet<(string, int)> primed = new();
+    readonly Dictionary<(int, bool), FontFaces.Face?> faceCache = new();
     int cacheGeneration;
 
     public TextShaper(FontFaces faces, GlyphSource glyphs, IReadOnlyList<int> baseCodepoints)
@@ -62,12 +63,12 @@ internal sealed class TextShaper
     {
         var chain = Chain(bold);
         if (chain.Count == 0) return Builtin(text, size);
-        var pieces = TextShaping.Visual(text, c => FontFaces.FaceFor(chain, c) != null);
+        var pieces = TextShaping.Visual(text, c => FaceFor(c, bold) != null);
         var faceOf = new FontFaces.Face?[pieces.Count];
         var needed = new Dictionary<FontFaces.Face, List<int>>();
         for (int i = 0; i < pieces.Count; i++)
         {
-            var face = faceOf[i] = FontFaces.FaceFor(chain, pieces[i].Codepoint);
+            var face = faceOf[i] = FaceFor(pieces[i].Codepoint, bold);
             if (face == null) continue;
             if (!needed.TryGetValue(face, out var list)) needed[face] = list = [];
             list.Add(pieces[i].Codepoint);
@@ -94,6 +95,14 @@ internal sealed class TextShaper
             if (!piece.IsMark) pen += Advance(font, piece.Codepoint, size);
         }
         return new Line(placed.ToArray(), pen);
+    }
+
+    // A character no face has walks the whole chain once, not at every new text.
+    FontFaces.Face? FaceFor(int codepoint, bool bold)
+    {
+        if (!faceCache.TryGetValue((codepoint, bold), out var face))
+            faceCache[(codepoint, bold)] = face = FontFaces.FaceFor(Chain(bold), codepoint);
+        return face;
     }
 
     // raylib's own rule: the glyph's advance, or its width where the font gives none.

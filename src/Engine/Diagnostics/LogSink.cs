@@ -28,11 +28,13 @@ public sealed class LogSink : IDisposable
         try
         {
             fs.CreateFolder(folder);
-            if (fs.Probe(_path) == EntryKind.File) fs.Move(_path, Path.Combine(folder, "cityrush.prev.log"), overwrite: true);
+            // Keeping the last run's log is a courtesy; failing to is no reason to lose this one.
+            try { if (fs.Probe(_path) == EntryKind.File) fs.Move(_path, Path.Combine(folder, "cityrush.prev.log"), overwrite: true); }
+            catch (Exception e) when (PrefFile.IsDiskFault(e)) { }
             _stream = fs.Create(_path);
             _file = new StreamWriter(_stream) { AutoFlush = false };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (PrefFile.IsDiskFault(e))
         {
             StopFile(e);
         }
@@ -76,7 +78,7 @@ public sealed class LogSink : IDisposable
                     _unflushed = true;
                     if (level == LogLevel.Error) FlushFile();
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e) when (PrefFile.IsDiskFault(e))
                 {
                     StopFile(e);
                 }
@@ -92,7 +94,7 @@ public sealed class LogSink : IDisposable
         {
             if (!_unflushed || _file is null) return;
             try { FlushFile(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { StopFile(e); }
+            catch (Exception e) when (PrefFile.IsDiskFault(e)) { StopFile(e); }
         }
     }
 
@@ -128,7 +130,7 @@ public sealed class LogSink : IDisposable
             if (_file is not null)
             {
                 try { _file.Flush(); _file.Dispose(); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { StopFile(e); }
+                catch (Exception e) when (PrefFile.IsDiskFault(e)) { StopFile(e); }
             }
             _file = null;
             _stream = null;

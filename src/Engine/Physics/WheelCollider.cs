@@ -14,6 +14,10 @@ public sealed class WheelCollider : Behaviour
 
     private const float Gravity = 9.81f;
 
+    // A tyre stands only on what faces its suspension: a wall the ray grazes as the body is pushed into it
+    // would otherwise spring the body up the face and drive it along it.
+    private const float MinSupportCos = 0.5f;
+
     private float _radius = 0.5f;
     private float _suspensionDistance = 0.3f;
     private float _mass = 20f;
@@ -69,7 +73,7 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Compression of the suspension: 0 fully extended, 1 fully compressed.</summary>
     public float Compression => _suspensionDistance > 0f ? Math.Clamp(_compression / _suspensionDistance, 0f, 1f) : 0f;
 
-    public Rigidbody? AttachedRigidbody => _rigidbody?.Body is not null ? _rigidbody : null;
+    public Rigidbody? AttachedRigidbody => _rigidbody.OrNull()?.Body is not null ? _rigidbody : null;
 
     public bool GetGroundHit(out WheelHit hit)
     {
@@ -105,9 +109,10 @@ public sealed class WheelCollider : Behaviour
         var up = t.Up;
         var top = t.TransformPoint(_center);
         float rayLength = _suspensionDistance + _radius;
-        var world = rb?.World;
-        if (rb?.Body is null || world is null
-            || !world.RaycastIgnoring(top, -up, rayLength, world.Layers.CollisionMask(GameObject.Layer), rb.Body, out var ground))
+        var world = rb != null ? rb.World : null;
+        if (rb == null || rb.Body is null || world is null
+            || !world.RaycastIgnoring(top, -up, rayLength, world.Layers.CollisionMask(GameObject.Layer), rb.Body, out var ground)
+            || Vector3.Dot(ground.Normal, up) < MinSupportCos)
         {
             Airborne(top, up, dt);
             return;

@@ -20,6 +20,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>The shape in canvas space, for this frame's pose.</summary>
     internal abstract Shape2D CanvasShape();
 
+    /// <summary>Whether this and <paramref name="other"/> overlap where they are laid out now, active or not.</summary>
+    public bool Overlaps(Collider2D other) => CanvasShape().Overlaps(other.CanvasShape());
+
     protected internal override void OnEnable() => GameObject.Engine.GetSystem<Contacts2DSystem>().Register(this);
 
     protected internal override void OnDisable() => GameObject.Engine.GetSystem<Contacts2DSystem>().Unregister(this);

@@ -18,7 +18,8 @@ public sealed class DiskFileSystem : IDataFileSystem
 
     public void WriteDurably(string path, byte[] bytes)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Unbuffered, so a refused write fails in Write and the close has nothing left to flush.
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);
     }

@@ -11,6 +11,7 @@ internal sealed class PrefFile
 {
     private readonly IDataFileSystem _fs;
     private readonly LogSink _log;
+    private readonly HashSet<string> _stuck = new(StringComparer.Ordinal);
 
     public PrefFile(IDataFileSystem fs, LogSink log)
     {
@@ -34,8 +35,7 @@ internal sealed class PrefFile
         }
         byte[] bytes;
         try { bytes = _fs.ReadAllBytes(path); }
-        catch (UnauthorizedAccessException) { return new(null, "permission denied"); }
-        catch (IOException e) { return new(null, e.Message); }
+        catch (Exception e) when (IsDiskFault(e)) { return new(null, Describe(e)); }
         try { return new(Parse(bytes, Path.GetFileName(path)), null); }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException)
         {
@@ -125,22 +125,29 @@ internal sealed class PrefFile
                 _log.Warning($"Kept the damaged {Path.GetFileName(path)} aside as {Path.GetFileName(target)}.");
                 return target;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsDiskFault(e))
             {
-                _log.Warning($"Could not set aside {path}: {e.Message}");
+                // Retried with every save; said once.
+                if (_stuck.Add(path)) _log.Warning($"Could not set aside {path}: {e.Message}");
                 return null;
             }
         }
         return null;
     }
 
+    public static string TempPath(string main) => main + ".tmp";
+
     /// <summary>Writes the store atomically: a temporary file flushed to disk, renamed over the main file, whose old copy becomes the backup.</summary>
     public void Write(byte[] json, string main, string backup)
     {
-        var temp = main + ".tmp";
+        var temp = TempPath(main);
         _fs.WriteDurably(temp, json);
         _fs.Replace(temp, main, backup);
     }
+
+    /// <summary>What the disk, the file system or a path can throw; none of it may end the game.</summary>
+    public static bool IsDiskFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
 
     /// <summary>A short reason for the player and the log.</summary>
     public static string Describe(Exception e) => e switch

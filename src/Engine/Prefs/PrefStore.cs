@@ -38,7 +38,7 @@ public sealed class PrefStore : IDisposable
         _fs = fileSystem ?? DiskFileSystem.Instance;
         _file = new PrefFile(_fs, log);
         try { _fs.CreateFolder(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (PrefFile.IsDiskFault(e))
         {
             _log.Warning($"The save folder {folder} cannot be made ({PrefFile.Describe(e)}).");
         }
@@ -135,6 +135,12 @@ public sealed class PrefStore : IDisposable
         _now = realNow;
         CollectWrite();
         if (!_dirty || realNow < _dueAt || !_pendingWrite.IsCompleted) return;
+        StartWrite();
+    }
+
+    // Apart from Tick: the lambda's captured state would otherwise be allocated on every frame's call.
+    private void StartWrite()
+    {
         ClearTheWay();
         var json = PrefFile.Serialize(_values);
         _dirty = false;
@@ -187,14 +193,15 @@ public sealed class PrefStore : IDisposable
         _dueAt = _now + _retryDelay;
     }
 
-    // A folder or a pipe where the store or its backup belongs would fail every write; move it aside.
+    // A folder, a pipe or a device where the store, its backup or the temporary file belongs would fail
+    // every write; it is moved aside.
     private void ClearTheWay()
     {
-        foreach (var path in new[] { MainPath, BackupPath })
-        {
-            var kind = _fs.Probe(path);
-            if (kind is EntryKind.Folder or EntryKind.Other) _file.SetAside(path);
-        }
+        // The folder itself may have gone (removed while the game runs, or never made at start).
+        try { _fs.CreateFolder(Folder); }
+        catch (Exception e) when (PrefFile.IsDiskFault(e)) { /* the write reports it */ }
+        foreach (var path in new[] { MainPath, BackupPath, PrefFile.TempPath(MainPath) })
+            if (_fs.Probe(path) is EntryKind.Folder or EntryKind.Other) _file.SetAside(path);
     }
 
     private string? WriteFile(byte[] json)
@@ -206,9 +213,12 @@ public sealed class PrefStore : IDisposable
                 _file.Write(json, MainPath, BackupPath);
                 return null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            // Whatever a write runs into is a failed save to report and retry, never the end of the game
+            // (this runs off the frame, where nothing else would catch it).
+            catch (Exception e)
             {
-                return PrefFile.Describe(e);
+                // The notice names files by their names; the folder is in the log.
+                return PrefFile.Describe(e).Replace(Folder + Path.DirectorySeparatorChar, "");
             }
         }
     }

@@ -37,6 +37,16 @@ public sealed class UISystem : EngineSystem
     public List<Canvas> GetCanvases()
     {
         var list = new List<Canvas>(_canvases.Count);
+        GetCanvases(list);
+        return list;
+    }
+
+    private readonly List<Canvas> _raycastCanvases = new();
+
+    /// <summary>The root canvases in draw order into <paramref name="list"/> (cleared first), for callers that draw every frame.</summary>
+    public void GetCanvases(List<Canvas> list)
+    {
+        list.Clear();
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
@@ -45,7 +55,6 @@ public sealed class UISystem : EngineSystem
             while (at > 0 && list[at - 1].SortingOrder > c.SortingOrder) at--;
             list.Insert(at, c);
         }
-        return list;
     }
 
     /// <summary>The graphics of a canvas in draw order, with their layout.</summary>
@@ -55,7 +64,8 @@ public sealed class UISystem : EngineSystem
     public GameObject? Raycast(Vector2 screenPoint)
     {
         var display = Engine.Display;
-        var canvases = GetCanvases();
+        var canvases = _raycastCanvases;
+        GetCanvases(canvases);
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
@@ -108,7 +118,7 @@ public sealed class UISystem : EngineSystem
         if (!ReferenceEquals(selectable, _focused)) Focus(null);
 
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
-        _pressTarget = FindHandler<IPointerDownHandler>(hit) ?? _clickTarget;
+        _pressTarget = FindHandler<IPointerDownHandler>(hit).OrNull() ?? _clickTarget;
         _dragTarget = FindHandler<IDragHandler>(hit);
         _pointer.PointerPress = _pressTarget;
         _pointer.PointerDrag = null;
@@ -148,7 +158,7 @@ public sealed class UISystem : EngineSystem
             else if (key is Key.Enter or Key.KeypadEnter or Key.Escape) Focus(null);
             return;
         }
-        if (key != Key.None) TopmostWithHotkey(key)?.Press();
+        if (key != Key.None) TopmostWithHotkey(key).OrNull()?.Press();
     }
 
     /// <summary>Clicks a button as the player would: only if it is active, interactable and its canvas takes input.</summary>
@@ -195,25 +205,34 @@ public sealed class UISystem : EngineSystem
         if (input.TypedText.Length > 0) TypeText(input.TypedText);
     }
 
+    /// <summary>
+    /// The button a hotkey presses: of the reachable, interactable buttons with that key, the one drawn on
+    /// top that nothing covers. A cover (a loading screen, a dialog's shade) blocks keys as it blocks clicks.
+    /// </summary>
     private Button? TopmostWithHotkey(Key key)
     {
         var canvases = GetCanvases();
-        Button? best = null;
-        int bestCanvas = -1;
-        int[] bestPath = Array.Empty<int>();
+        var candidates = new List<(Button Button, int Canvas, int[] Path)>();
         foreach (var s in _selectables.ToArray())
         {
             if (s is not Button b || b.Hotkey != key || !b.IsInteractable() || !UITraversal.Reachable(b)) continue;
-            int canvas = canvases.IndexOf(UILayout.RootCanvas(b.GameObject)!);
-            var path = UITraversal.HierarchyPath(b.Transform);
-            if (best == null || canvas > bestCanvas || (canvas == bestCanvas && UITraversal.ComparePaths(path, bestPath) > 0))
-            {
-                best = b;
-                bestCanvas = canvas;
-                bestPath = path;
-            }
+            candidates.Add((b, canvases.IndexOf(UILayout.RootCanvas(b.GameObject)!), UITraversal.HierarchyPath(b.Transform)));
         }
-        return best;
+        candidates.Sort((x, y) => x.Canvas != y.Canvas ? y.Canvas.CompareTo(x.Canvas) : UITraversal.ComparePaths(y.Path, x.Path));
+        foreach (var (button, _, _) in candidates)
+            if (!Covered(button)) return button;
+        return null;
+    }
+
+    /// <summary>Whether a raycast target outside the button lies over its centre.</summary>
+    private bool Covered(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        var display = Engine.Display;
+        var screen = rect.GetScreenRect(display.Width, display.Height);
+        var hit = Raycast(new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2));
+        return hit != null && !hit.Transform.IsChildOf(button.Transform);
     }
 
     private void UpdateHover(GameObject? hit)

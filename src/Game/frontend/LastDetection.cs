@@ -19,6 +19,19 @@ public sealed class LastDetection : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.GameObject);
 
+    /// <summary>Reads the segment of <paramref name="wheel"/> under the pointer now, without waiting for a contact.</summary>
+    public void ReadSegment(Transform wheel)
+    {
+        var own = GetComponent<Collider2D>();
+        if (own == null) return;
+        foreach (var part in wheel.GetComponentsInChildren<Collider2D>(includeInactive: true))
+            if (part != own && SegmentNumber(part.GameObject.Tag) is int segment && own.Overlaps(part))
+            {
+                currentSelected = segment;
+                return;
+            }
+    }
+
     private void Touch(GameObject other)
     {
         var tick = GetComponent<AudioSource>();

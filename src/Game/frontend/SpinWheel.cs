@@ -25,6 +25,7 @@ public sealed class SpinWheel : Behaviour
     [NonSerialized] private float anglePerItem;
     [NonSerialized] private int randomTime;
     [NonSerialized] private int itemNumber;
+    [NonSerialized] private float finalAngle;
 
     public bool IsSpinning => spinning;
 
@@ -66,6 +67,7 @@ public sealed class SpinWheel : Behaviour
         float timer = 0f;
         float startAngle = Transform.LocalEulerAngles.Z;
         float travel = maxAngle - startAngle;
+        finalAngle = startAngle + travel;
         var curve = animationCurves.Count > 0 ? animationCurves[Rng.Range(0, animationCurves.Count)] : null;
         while (timer < duration)
         {
@@ -74,8 +76,27 @@ public sealed class SpinWheel : Behaviour
             timer += Time.DeltaTime;
             yield return null;
         }
-        SetAngle(startAngle + travel);
+        SetAngle(finalAngle);
         spinning = false;
+        ClaimPrize();
+    }
+
+    // Closing the panel stops the wheel's routine: the turn ends at once where it was going, and is paid,
+    // so the wheel is free for the next spin.
+    protected override void OnDisable()
+    {
+        if (!spinning) return;
+        SetAngle(finalAngle);
+        spinning = false;
+        var pointer = LastDetection.instance;
+        if (pointer != null) pointer.ReadSegment(Transform);
+        ClaimPrize();
+        var menu = MMHelperScripts.Instance;
+        if (menu != null) menu.UpdateCins();
+    }
+
+    private static void ClaimPrize()
+    {
         var handler = SpinWheelHandler._Instance;
         if (handler != null) handler.ClaimAward();
     }

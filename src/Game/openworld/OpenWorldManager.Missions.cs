@@ -226,12 +226,27 @@ public sealed partial class OpenWorldManager
 
     public void EnableItems() => Invoke(EnableCollectableItems, RespawnAfter);
 
-    /// <summary>From the sixth collectible of the visit on, brings back every collectible taken.</summary>
+    /// <summary>
+    /// From the sixth collectible of the visit on, brings back every collectible taken, except one a ride is
+    /// still standing on: that one would be taken again at once, so it waits for the next respawn.
+    /// </summary>
     public void EnableCollectableItems()
     {
         if (collectables.Count < RespawnFromCount) return;
         foreach (var item in collectables)
-            if (item != null && !item.ActiveInHierarchy) item.SetActive(true);
+            if (item != null && !item.ActiveInHierarchy && !RideStandsOn(item)) item.SetActive(true);
+    }
+
+    private static bool RideStandsOn(GameObject item)
+    {
+        var box = item.GetComponent<BoxCollider>();
+        float reach = box != null ? MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z)) * 0.5f : 1f;
+        foreach (var hit in Physics.OverlapSphere(item.Transform.Position, reach, Physics.AllLayers, QueryTriggerInteraction.Ignore))
+        {
+            var rider = hit.GetComponentInParent<PickupHandler>();
+            if (rider != null && rider.IsActiveAndEnabled) return true;
+        }
+        return false;
     }
 
     public void LevelComplete() => StartCoroutine(onMissionComplete());
@@ -332,6 +347,9 @@ public sealed partial class OpenWorldManager
     {
         var level = MissionProgress.IsRampIndex(currentMissionIndex) ? LevelOf(0) : CurrentLevel;
         Show(level?.lvl_Obj, false);
+        StopTyping();
+        Show(pnl_discriptionScreen, false);
+        SetText(txt_startDiscription, "");
         collectorCount = 0;
         SetText(txt_collectorCount, "");
         SetText(txt_roundTimer, "");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.State;
 using CityRush.Kits;
@@ -154,7 +155,37 @@ public sealed partial class OpenWorldManager
         foreach (var root in ary_MainControllers) Show(root, false);
         Show(At(ary_MainControllers, currentSelectedControllerIndex), true);
         var exit = currentControllerReference != null ? currentControllerReference.ExitPlayerTransform : null;
-        if (TP_Player != null && exit != null) TP_Player.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
+        if (TP_Player != null && exit != null) TP_Player.Transform.SetPositionAndRotation(ExitSpot(exit), exit.Rotation);
+    }
+
+    /// <summary>
+    /// Where the player steps off: the exit pose on the ride's left, else its mirror on the right, else behind
+    /// the ride; the first where a standing player fits clear of walls and of the ride itself.
+    /// </summary>
+    private Vector3 ExitSpot(Transform exit)
+    {
+        var ride = RideRoot;
+        if (ride == null || TP_Player == null) return exit.Position;
+        var local = ride.Transform.InverseTransformPoint(exit.Position);
+        Vector3[] spots =
+        [
+            exit.Position,
+            ride.Transform.TransformPoint(new Vector3(-local.X, local.Y, local.Z)),
+            ride.Transform.TransformPoint(new Vector3(0f, local.Y, -ExitBehind)),
+        ];
+        foreach (var spot in spots)
+            if (PlayerFits(spot)) return spot;
+        return exit.Position;
+    }
+
+    private const float ExitBehind = 3.2f;
+
+    private bool PlayerFits(Vector3 feet)
+    {
+        foreach (float height in (ReadOnlySpan<float>)[0.55f, 1.25f])
+            foreach (var hit in Physics.OverlapSphere(feet + Vector3.UnitY * height, 0.4f, Physics.AllLayers, QueryTriggerInteraction.Ignore))
+                if (!hit.Transform.IsChildOf(TP_Player!.Transform)) return false;
+        return true;
     }
 
     private void Track(Transform ride)

@@ -227,7 +227,14 @@ public sealed partial class OpenWorldManager : Behaviour
         if (ads != null) ads.ShowInterstitial();
     }
 
-    public void OpenMissionStarters() => Show(Starters, true);
+    /// <summary>Brings the starters back after a mission, and with them the minimap the mission hid while a ride is ridden.</summary>
+    public void OpenMissionStarters()
+    {
+        Show(Starters, true);
+        bool riding = currentPlayerControllsType is PlayerControllsType.RccController or PlayerControllsType.BikeController
+            or PlayerControllsType.HorseController;
+        if (riding && !InVariant) Show(pnl_miniMap, true);
+    }
 
     public void PlayMyAudio(AudioClip? clip)
     {

@@ -20,12 +20,18 @@ public static class SceneLoadRoutine
         if (loadingScreen != null) loadingScreen.SetActive(true);
         if (wait != null) yield return wait;
         var operation = SceneManager.LoadSceneAsync(sceneName);
+        // The new scene waits for one frame with the bar drawn full before it replaces this one.
+        operation.AllowSceneActivation = false;
         started?.Invoke(operation);
-        while (!operation.IsDone)
+        while (operation.Progress < ReadyProgress)
         {
             if (progressBar != null) progressBar.FillAmount = operation.Progress / ReadyProgress;
             yield return null;
         }
+        if (progressBar != null) progressBar.FillAmount = 1f;
+        yield return null;
+        operation.AllowSceneActivation = true;
+        while (!operation.IsDone) yield return null;
     }
 
     /// <summary>Screen on, <paramref name="wait"/>, then the scene replaces the current one at the end of the frame, without a bar.</summary>

@@ -114,7 +114,29 @@ public sealed class CarController : Behaviour
         Steer(dt);
         DriveAndBrake(dt);
         KeepOnTheRoad(velocity);
+        ScrubInTurns();
         MeasureSkid();
+    }
+
+    // Front tyres pushed past their grip in a hard turn scrub speed off, and the car slows into the corner
+    // instead of running wide: full lock at speed takes a city corner without touching the brake, while a
+    // tap on the keys to hold a lane costs nothing.
+    void ScrubInTurns()
+    {
+        float over = ForwardSpeed - Model.CorneringSpeedKmh / 3.6f;
+        if (IsAirborne || over <= 0f) return;
+        float slide = 0f;
+        int front = 0;
+        foreach (var w in Wheels)
+        {
+            if (!IsFront(w) || !w.GetGroundHit(out var hit)) continue;
+            slide += MathF.Abs(hit.SidewaysSlip);
+            front++;
+        }
+        if (front == 0) return;
+        float decel = Model.TurnScrub * Mathf.Clamp01((slide / front - 0.6f) / 1.5f) * Mathf.Clamp01(over / 5f);
+        if (decel <= 0f) return;
+        body!.AddForce(-Transform.Forward * decel, ForceMode.Acceleration);
     }
 
     protected override void LateUpdate()
@@ -132,7 +154,8 @@ public sealed class CarController : Behaviour
         float v = Input.GetAxis("Vertical");
         float h = Input.GetAxis("Horizontal");
         // On-screen steering is coarse: soften it so a thumb can hold a line.
-        float sensitivity = CarSettings.SteeringSensitivity * (CarSettings.ControllerType == ControllerType.Touch ? 0.75f : 1f);
+        var settings = CarSettings.Of(this);
+        float sensitivity = settings.Steering * (settings.Controller == ControllerType.Touch ? 0.75f : 1f);
         SteerInput = h * sensitivity;
         ThrottleInput = MathF.Max(MathF.Max(0f, v), Input.GetGamepadAxis(GamepadAxis.RightTrigger));
         BrakeInput = MathF.Max(MathF.Max(0f, -v), Input.GetGamepadAxis(GamepadAxis.LeftTrigger));

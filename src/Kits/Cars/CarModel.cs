@@ -69,6 +69,10 @@ public sealed class CarModel
     public float HighSpeedSteerFactor { get; set; } = 0.35f;
     /// <summary>How fast the wheels turn towards the steering input, degrees per second.</summary>
     public float SteerSpeed { get; set; } = 160f;
+    /// <summary>Speed, km/h, above which hard steering scrubs speed off.</summary>
+    public float CorneringSpeedKmh { get; set; } = 34f;
+    /// <summary>Deceleration at full lock well above the cornering speed, m/s².</summary>
+    public float TurnScrub { get; set; } = 7f;
 
     // Aerodynamics
     /// <summary>Downforce per (m/s)², pressing the car onto the road as it goes faster.</summary>

@@ -11,7 +11,7 @@ public static class HorseModelBuilder
 {
     public const float ShoulderHeight = 1.15f;
 
-    public static GameObject Build(Vector3 position, Quaternion rotation, Color? coat = null, string name = "Horse")
+    public static GameObject Build(Vector3 position, Quaternion rotation, Color? coat = null, string name = "Horse", HumanLook? riderLook = null)
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -52,7 +52,7 @@ public static class HorseModelBuilder
         voice.PlayOnAwake = false;
         voice.SpatialBlend = 1f;
         character.HoofAudio = voice;
-        character.Rider = AddRider(seat.Transform);
+        character.Rider = AddRider(seat.Transform, riderLook ?? HumanLook.Rider);
         root.AddComponent<ThirdPersonUserControl>().Character = character;
         return root;
     }
@@ -89,9 +89,9 @@ public static class HorseModelBuilder
         barrel.Center = new Vector3(0, 0.05f, 0.1f);
     }
 
-    static Transform AddRider(Transform seat)
+    static Transform AddRider(Transform seat, HumanLook look)
     {
-        var rider = HumanModelBuilder.BuildBody(HumanLook.Rider, "Rider");
+        var rider = HumanModelBuilder.BuildBody(look, "Rider");
         rider.Transform.SetParent(seat, false);
         rider.Transform.LocalPosition = new Vector3(0, 0.05f - HumanModelBuilder.HipHeight, 0);
         HumanPoses.Sit(rider.Transform, reachForward: 0.5f);

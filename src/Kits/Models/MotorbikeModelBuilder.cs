@@ -12,7 +12,7 @@ public static class MotorbikeModelBuilder
     public const float WheelRadius = 0.33f;
     public const float WheelBase = 1.45f;
 
-    public static GameObject Build(Vector3 position, Quaternion rotation, Color? paintColor = null, bool withRider = true, string name = "Motorbike")
+    public static GameObject Build(Vector3 position, Quaternion rotation, Color? paintColor = null, bool withRider = true, string name = "Motorbike", HumanLook? riderLook = null)
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -40,7 +40,7 @@ public static class MotorbikeModelBuilder
             .AttachTo(fork, paint, "Motorbike Fork");
         var front = AddWheel(ModelParts.Child(fork.Transform, "Front Wheel Mount", new Vector3(0, -0.62f, 0.0f), Quat.Euler(20, 0, 0)).Transform, "Wheel F", paint, black, metal);
         var rear = AddWheel(lean.Transform, "Wheel R", paint, black, metal, new Vector3(0, WheelRadius, -WheelBase / 2));
-        var rider = withRider ? AddRider(lean.Transform) : null;
+        var rider = withRider ? AddRider(lean.Transform, riderLook ?? HumanLook.Rider) : null;
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 230f;
@@ -93,9 +93,9 @@ public static class MotorbikeModelBuilder
         return wheel.Transform;
     }
 
-    static Transform AddRider(Transform lean)
+    static Transform AddRider(Transform lean, HumanLook look)
     {
-        var rider = HumanModelBuilder.BuildBody(HumanLook.Rider, "Rider");
+        var rider = HumanModelBuilder.BuildBody(look, "Rider");
         rider.Transform.SetParent(lean, false);
         rider.Transform.LocalPosition = new Vector3(0, 0.86f - HumanModelBuilder.HipHeight, -0.32f);
         HumanPoses.Sit(rider.Transform, reachForward: 0.9f);

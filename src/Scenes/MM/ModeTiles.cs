@@ -24,10 +24,11 @@ public static class ModeTiles
     {
         var row = Widgets.Group(parent, "ModeTiles").At(UiAnchor.Center, new Vector2(WideWidth + 4 * TileWidth + 4 * Gap, TileHeight), new Vector2(0, 24));
         var locks = row.GameObject.AddComponent<ModeLocked>();
+        var notice = Notice(parent);
         float x = 0f;
 
         var world = Card(row.Transform, "OpenWorld", "OPEN WORLD", "Drive, ride and fly the city.", MenuIcons.Car, UiTheme.Primary, WideWidth, ref x);
-        OpenWorldVariants(world, helper, locks, clicks);
+        OpenWorldVariants(world, helper, locks, clicks, notice);
 
         WithPlay(Card(row.Transform, "Career", "CAREER", "Level after level of jobs, escapes and flights.", MenuIcons.Trophy, UiTheme.Accent, TileWidth, ref x),
             "PLAY", clicks.With(() => helper.TriggerSceneByName(SceneNames.MainMenu), MenuClicks.Confirm));
@@ -39,8 +40,29 @@ public static class ModeTiles
             "PLAY", clicks.With(climb.openScene, MenuClicks.Confirm));
 
         locks.unlimitedMode = arena.Play;
-        locks.Image = LockOverlay(arena.Root.Transform, "FREE-FOR-ALL", "Beat " + (ModeLocked.PlaneUnlockAbove + 1) + " missions to unlock");
+        locks.Image = LockOverlay(arena.Root.Transform, "FREE-FOR-ALL", UnlockHint(ModeLocked.PlaneUnlockAbove), notice, clicks);
         return locks;
+    }
+
+    /// <summary>What unlocks a mode: the text its locked tile shows, and says again when clicked.</summary>
+    public static string UnlockHint(int unlockAbove) => "BEAT " + (unlockAbove + 1) + " MISSIONS TO UNLOCK";
+
+    private static MenuNotice Notice(Transform parent)
+    {
+        var panel = Widgets.Panel(parent, "Notice", UiTheme.PanelSolid.WithAlpha(0.95f)).At(UiAnchor.Top, new Vector2(560, 40), new Vector2(0, -100));
+        panel.RaycastTarget = false;
+        var label = Widgets.Label(panel.Transform, "Text", "", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true).Fill(16, 0, 16, 0);
+        var notice = parent.GameObject.AddComponent<MenuNotice>();
+        (notice.Label, notice.Panel) = (label, panel.GameObject);
+        panel.GameObject.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>Makes a locked cover clickable: the click says what unlocks the mode.</summary>
+    private static void SaysWhy(Image cover, string hint, MenuNotice notice, MenuClicks clicks)
+    {
+        cover.RaycastTarget = true;
+        cover.GameObject.AddComponent<Button>().OnClick.AddListener(clicks.With(() => notice.Show(hint)));
     }
 
     /// <summary>Missions (0) and the free-for-all (1) both go through the weapon shop.</summary>
@@ -50,7 +72,7 @@ public static class ModeTiles
         helper.TriggerSceneByName(SceneNames.WeaponSelection);
     }
 
-    private static void OpenWorldVariants(Tile world, MMHelperScripts helper, ModeLocked locks, MenuClicks clicks)
+    private static void OpenWorldVariants(Tile world, MMHelperScripts helper, ModeLocked locks, MenuClicks clicks, MenuNotice notice)
     {
         Action Start(int variant) => clicks.With(() =>
         {
@@ -62,6 +84,8 @@ public static class ModeTiles
         Variant(world.Root.Transform, "City", "CITY", MenuIcons.Car, 0, Start(0), ButtonStyle.Primary, out _);
         locks.tankMode = Variant(world.Root.Transform, "Tank", "TANK", MenuIcons.Tank, 1, Start(1), ButtonStyle.Secondary, out var tankLock);
         locks.planeMode = Variant(world.Root.Transform, "Plane", "PLANE", MenuIcons.Plane, 2, Start(2), ButtonStyle.Secondary, out var planeLock);
+        SaysWhy(tankLock.GetComponent<Image>()!, UnlockHint(ModeLocked.TankUnlockAbove), notice, clicks);
+        SaysWhy(planeLock.GetComponent<Image>()!, UnlockHint(ModeLocked.PlaneUnlockAbove), notice, clicks);
         locks.tankLock = tankLock;
         locks.planeLock = planeLock;
     }
@@ -73,10 +97,14 @@ public static class ModeTiles
         label.Alignment = TextAnchor.MiddleLeft;
         UiPlacement.RectOf(label).Stretch(70, 6, 12, 2);
         Widgets.Image(button.Transform, "Icon", icon, UiTheme.Text, preserveAspect: true).At(UiAnchor.Left, new Vector2(40, 32), new Vector2(16, 2));
-        lockIcon = Widgets.Image(button.Transform, "Lock", UiIcons.Lock, UiTheme.Text).At(UiAnchor.Right, new Vector2(28, 28), new Vector2(-14, 2)).GameObject;
-        Widgets.Label(lockIcon.Transform, "Hint", (slot == 1 ? ModeLocked.TankUnlockAbove : ModeLocked.PlaneUnlockAbove) + 1 + " MISSIONS",
-                UiTheme.Small - 4, TextAnchor.MiddleRight, UiTheme.TextMuted)
-            .At(UiAnchor.Right, new Vector2(110, 20), new Vector2(-34, 0));
+        // Locked, a cover over the face shows a padlock, the variant's name and, on a second line, what unlocks it.
+        var cover = Widgets.Image(button.Transform, "Lock", UiSprites.Rounded, UiTheme.Locked).Fill(4, 4, 4, 4);
+        lockIcon = cover.GameObject;
+        Widgets.Image(cover.Transform, "Padlock", UiIcons.Lock, UiTheme.Text).At(UiAnchor.Left, new Vector2(28, 28), new Vector2(20, 0));
+        Widgets.Label(cover.Transform, "Name", text, UiTheme.Body - 4, TextAnchor.MiddleLeft, UiTheme.Text, bold: true).Fill(62, 20, 8, 2);
+        var hint = Widgets.Label(cover.Transform, "Hint", UnlockHint(slot == 1 ? ModeLocked.TankUnlockAbove : ModeLocked.PlaneUnlockAbove),
+            UiTheme.Small - 6, TextAnchor.MiddleLeft, UiTheme.TextMuted, bold: true).Fill(62, 3, 8, 26);
+        hint.Wrap = false;
         if (slot == 0) lockIcon.SetActive(false);
         return button;
     }
@@ -104,9 +132,10 @@ public static class ModeTiles
         return tile;
     }
 
-    private static GameObject LockOverlay(Transform tile, string title, string hint)
+    private static GameObject LockOverlay(Transform tile, string title, string hint, MenuNotice notice, MenuClicks clicks)
     {
         var cover = Widgets.Image(tile, "Locked", UiSprites.Rounded, UiTheme.PanelSolid).Fill(2, 2, 2, 2);
+        SaysWhy(cover, hint, notice, clicks);
         Widgets.Image(cover.Transform, "Band", UiSprites.VerticalFade, UiTheme.Locked.WithAlpha(0.5f)).At(UiAnchor.Top, new Vector2(TileWidth - 12, 150), new Vector2(0, -2));
         Widgets.Image(cover.Transform, "IconDisc", UiSprites.Circle, UiTheme.Locked).At(UiAnchor.Top, new Vector2(96, 96), new Vector2(0, -20));
         Widgets.Image(cover.Transform, "Icon", MenuIcons.Swords, UiTheme.TextMuted, preserveAspect: true).At(UiAnchor.Top, new Vector2(64, 64), new Vector2(0, -36));

@@ -128,7 +128,7 @@ public static class ProfileOnboarding
         var view = UiScreens.LoadingScreen(canvas, "ProfileLoading", "Tip: spin the daily wheel for a free cash prize.");
         view.Status.Value = "SAVING YOUR PROFILE...";
         var almost = Widgets.Label(view.Root.Transform, "AlmostReady", "ALMOST READY...", UiTheme.Body, TextAnchor.MiddleLeft, bold: true);
-        UiPlacement.RectOf(almost).Place(UiAnchor.Bottom, new Vector2(720, 34), new Vector2(0, 150));
+        UiPlacement.RectOf(almost).Place(UiAnchor.Bottom, new Vector2(720, 34), UiPlacement.RectOf(view.Status).AnchoredPosition);
         profile.AdLoadingTxts = [almost.GameObject, view.Status.GameObject];
         profile.loadingProgressFill = view.Bar;
         profile.LoadingScreen = view.Root;

@@ -19,7 +19,8 @@ public static class SpinWheelPanel
     private const float Radius = WheelSize / 2f;
     private static readonly Vector2 WheelCentre = new(-250, -20);
 
-    private static readonly string[] Prizes = ["10000", "FREE SPIN", "5000", "2000", "TRY AGAIN", "1000"];
+    // Word prizes take two short lines, so they stay clear of the segment's icon further out.
+    private static readonly string[] Prizes = ["10000", "FREE\nSPIN", "5000", "2000", "TRY\nAGAIN", "1000"];
 
     public static SpinWheelHandler Build(GameObject header, MenuClicks clicks)
     {
@@ -31,7 +32,8 @@ public static class SpinWheelPanel
         handler.Header = header;
 
         Widgets.Scrim(canvas.Transform, "Scrim");
-        var window = Widgets.Panel(canvas.Transform, "Window", UiTheme.PanelSolid.WithAlpha(0.96f)).At(UiAnchor.Center, new Vector2(1060, 600), new Vector2(0, -10));
+        // Lifted clear of the banner strip along the bottom edge.
+        var window = Widgets.Panel(canvas.Transform, "Window", UiTheme.PanelSolid.WithAlpha(0.96f)).At(UiAnchor.Center, new Vector2(1060, 600), new Vector2(0, UiTheme.BannerClearance / 2 - 18));
         Widgets.Title(window.Transform, "Title", "DAILY SPIN", UiTheme.Title).At(UiAnchor.Top, new Vector2(600, 64), new Vector2(0, -18));
         Widgets.IconButton(window.Transform, "Close", UiIcons.Close, clicks.With(() => root.SetActive(false)), ButtonStyle.Danger, Key.Escape)
             .At(UiAnchor.TopRight, new Vector2(56, 56), new Vector2(-18, -18));
@@ -71,10 +73,10 @@ public static class SpinWheelPanel
 
         bool coins = char.IsDigit(Prizes[k - 1][0]);
         var icon = Widgets.Image(wheel, "Icon" + k, coins ? UiIcons.Coin : k == 2 ? UiIcons.Star : UiIcons.Close, coins || k == 2 ? null : UiTheme.Text)
-            .At(UiAnchor.Center, new Vector2(46, 46), direction * Radius * 0.64f);
+            .At(UiAnchor.Center, new Vector2(40, 40), direction * Radius * 0.72f);
         icon.Transform.LocalEulerAngles = new Vector3(0, 0, -clockwise);
-        var label = Widgets.Label(wheel, "Prize" + k, Prizes[k - 1], coins ? UiTheme.Body : UiTheme.Small, TextAnchor.MiddleCenter,
-            k == 1 ? UiTheme.TextOnAccent : UiTheme.Text, bold: true).At(UiAnchor.Center, new Vector2(96, 28), direction * Radius * 0.38f);
+        var label = Widgets.Label(wheel, "Prize" + k, Prizes[k - 1], coins ? UiTheme.Body - 2 : UiTheme.Small - 2, TextAnchor.MiddleCenter,
+            k == 1 ? UiTheme.TextOnAccent : UiTheme.Text, bold: true).At(UiAnchor.Center, new Vector2(80, coins ? 28 : 44), direction * Radius * 0.42f);
         label.Wrap = false;
     }
 
@@ -128,11 +130,13 @@ public static class SpinWheelPanel
 
     private static GameObject PrizePopup(Transform canvas, SpinWheelHandler handler, MenuClicks clicks)
     {
-        var popup = Widgets.Scrim(canvas, "Reward", UiTheme.Scrim);
-        var card = Widgets.Panel(popup.Transform, "Card", UiTheme.PanelSolid).At(UiAnchor.Center, new Vector2(560, 320));
-        Widgets.Image(card.Transform, "Glow", UiSprites.Circle, UiTheme.Accent.WithAlpha(0.25f)).At(UiAnchor.Top, new Vector2(170, 170), new Vector2(0, 40));
-        Widgets.Image(card.Transform, "Coin", UiIcons.Coin).At(UiAnchor.Top, new Vector2(110, 110), new Vector2(0, 10));
-        handler.PrizeText = Widgets.Title(card.Transform, "PrizeText", "", UiTheme.Heading).At(UiAnchor.Center, new Vector2(520, 60), new Vector2(0, 0));
+        // A deep shade over the whole panel: the words behind the card stay out of the way.
+        var popup = Widgets.Scrim(canvas, "Reward", UiTheme.Overlay.WithAlpha(0.88f));
+        var card = Widgets.Panel(popup.Transform, "Card", UiTheme.PanelSolid).At(UiAnchor.Center, new Vector2(600, 360));
+        // The coin's glow stays inside the card.
+        Widgets.Image(card.Transform, "Glow", UiSprites.Circle, UiTheme.Accent.WithAlpha(0.25f)).At(UiAnchor.Top, new Vector2(140, 140), new Vector2(0, -UiTheme.PanelPadding / 2));
+        Widgets.Image(card.Transform, "Coin", UiIcons.Coin).At(UiAnchor.Top, new Vector2(96, 96), new Vector2(0, -UiTheme.PanelPadding / 2 - 22));
+        handler.PrizeText = Widgets.Title(card.Transform, "PrizeText", "", UiTheme.Heading).At(UiAnchor.Center, new Vector2(600 - 2 * UiTheme.PanelPadding, 60), new Vector2(0, -10));
         Widgets.Button(card.Transform, "Collect", "COLLECT", clicks.With(() => popup.GameObject.SetActive(false), MenuClicks.Confirm), ButtonStyle.Accent, Key.Enter)
             .At(UiAnchor.Bottom, new Vector2(240, UiTheme.ButtonHeight), new Vector2(0, 30));
         return popup.GameObject;

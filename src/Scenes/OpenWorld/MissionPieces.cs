@@ -39,6 +39,7 @@ public static class MissionPieces
         pose.Transform.SetParent(root.Transform, false);
         pose.Transform.SetPositionAndRotation(start, Quat.Euler(0, yaw, 0));
         root.SetActive(false);
+        root.AddComponent<LevelLayout>();
         return (root, pose.Transform);
     }
 

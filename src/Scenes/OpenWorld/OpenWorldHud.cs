@@ -78,10 +78,17 @@ public static class OpenWorldHud
 
     private static void BuildRideButtons(OpenWorldManager m, Transform root)
     {
-        m.btn_enterCar = Widgets.Button(root, "Enter Ride", "GET IN   [E]", null, ButtonStyle.Accent, Key.E);
-        m.btn_enterCar.At(UiAnchor.Bottom, new Vector2(280, 72), new Vector2(0, 76));
-        m.btn_exitCar = Widgets.Button(root, "Exit Ride", "GET OUT   [E]", null, ButtonStyle.Secondary, Key.E);
+        // The get-in button stands clear above the key-hint strips along the bottom.
+        m.btn_enterCar = Widgets.Button(root, "Enter Ride", RidePrompt.For(PlayerVehicleType.Car, false), null, ButtonStyle.Accent, Key.E);
+        m.btn_enterCar.At(UiAnchor.Bottom, new Vector2(280, 72), new Vector2(0, 140));
+        m.btn_exitCar = Widgets.Button(root, "Exit Ride", RidePrompt.For(PlayerVehicleType.Car, true), null, ButtonStyle.Secondary, Key.E);
         m.btn_exitCar.At(UiAnchor.BottomRight, new Vector2(250, 64), new Vector2(-30, 30));
+        foreach (var (button, leaving) in new[] { (m.btn_enterCar, false), (m.btn_exitCar, true) })
+        {
+            var prompt = button.GameObject.AddComponent<RidePrompt>();
+            prompt.Label = button.Transform.Find("Label")!.GetComponent<Text>();
+            prompt.Leaving = leaving;
+        }
         m.btn_enterCar.GameObject.SetActive(false);
         m.btn_exitCar.GameObject.SetActive(false);
     }

@@ -86,7 +86,7 @@ public static class OpenWorldRides
         // The first bike waits up the street from the player; the others across town.
         var at = id == 0 ? PlayerStart + new Vector3(1.15f, 0, 13.5f) : ParkingSpot(3 + id, false, Line(4) - 24f - id * 4f, true);
         float yaw = id == 0 ? 0f : KerbHeading(false, true);
-        var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}");
+        var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}", PlayerSkins.Look);
         go.Transform.SetParent(parent, true);
         var bike = go.GetComponent<MotorbikeController>()!;
         var ride = go.AddComponent<MotorbikeRide>();
@@ -109,7 +109,7 @@ public static class OpenWorldRides
         var park = BlockCentre(2, 5);
         var at = id == 0 ? PlayerStart + new Vector3(-1.35f, 0, 48f) : park + new Vector3(-8f + id * 8f, KerbHeight, -BlockSize / 2 + 8f);
         var coats = new[] { Color.FromHex(0x8A5A33), Color.FromHex(0xE8DCC8), Color.FromHex(0x2E2220) };
-        var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}");
+        var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}", PlayerSkins.Look);
         go.Transform.SetParent(parent, true);
         var ride = go.AddComponent<HorseRide>();
         go.AddComponent<PickupHandler>();

@@ -74,9 +74,9 @@ public static class OpenWorldShops
             Widgets.Label(card.Transform, "Name", GarageSlots[i], UiTheme.Small, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Bottom, new Vector2(124, 44), new Vector2(0, 54));
             Widgets.Label(card.Transform, "Status", "NOT DRIVEN", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(124, 26), new Vector2(0, 18));
             var locked = Widgets.Image(card.Transform, "Lock", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Top, new Vector2(40, 40), new Vector2(44, -24));
-            var tick = Widgets.Panel(card.Transform, "Tick", UiTheme.Success.WithAlpha(0.95f), edge: false).At(UiAnchor.Bottom, new Vector2(124, 34), new Vector2(0, 14));
-            Widgets.Label(tick.Transform, "Driven", "DRIVEN", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true).Fill(30, 0, 0, 0);
-            Widgets.Image(tick.Transform, "Check", UiIcons.Check, UiTheme.TextOnAccent, preserveAspect: true).At(UiAnchor.Left, new Vector2(26, 26), new Vector2(22, 0));
+            var tick = Widgets.Panel(card.Transform, "Tick", UiTheme.Success, edge: false).At(UiAnchor.Bottom, new Vector2(108, 32), new Vector2(0, 14));
+            Widgets.Label(tick.Transform, "Driven", "DRIVEN", UiTheme.Small - 2, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true).Fill(30, 0, 8, 0);
+            Widgets.Image(tick.Transform, "Check", UiIcons.Check, UiTheme.TextOnAccent, preserveAspect: true).At(UiAnchor.Left, new Vector2(22, 22), new Vector2(10, 0));
             tick.GameObject.SetActive(false);
             garage.Lock[i] = locked.GameObject;
             garage.Tick[i] = tick.GameObject;
@@ -103,8 +103,10 @@ public static class OpenWorldShops
             Widgets.Label(card.Transform, "Name", PlayerSkins.Names[n], UiTheme.Body, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Top, new Vector2(150, 30), new Vector2(0, -132));
             Widgets.Button(card.Transform, "Try", "TRY", () => wardrobe.ApplySkin0(skin), ButtonStyle.Secondary, Key.None, UiTheme.Small)
                 .At(UiAnchor.Bottom, new Vector2(130, 46), new Vector2(0, 148));
-            Widgets.Button(card.Transform, "Wear", "WEAR", () => wardrobe.ApplySkin(skin), ButtonStyle.Success, Key.None, UiTheme.Small)
+            var wear = Widgets.Button(card.Transform, "Wear", WornMark.WearText, () => wardrobe.ApplySkin(skin), ButtonStyle.Success, Key.None, UiTheme.Small)
                 .At(UiAnchor.Bottom, new Vector2(130, 46), new Vector2(0, 92));
+            var mark = wear.GameObject.AddComponent<WornMark>();
+            (mark.Skin, mark.Wear, mark.Label) = (skin, wear, wear.GetComponentInChildren<Text>(includeInactive: true));
             var locked = Widgets.Panel(card.Transform, "Lock", UiTheme.PanelSolid, edge: false).At(UiAnchor.Bottom, new Vector2(145, 140), new Vector2(0, 4));
             Widgets.Image(locked.Transform, "Icon", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Top, new Vector2(30, 30), new Vector2(-40, -26));
             Widgets.Label(locked.Transform, "Price", PlayerSkins.Prices[n].ToString(), UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.Coin, bold: true)
@@ -134,13 +136,16 @@ public static class OpenWorldShops
             int sky = n;
             var card = Widgets.Panel(dialog.Window.Transform, "Sky " + n, UiTheme.PanelRaised, edge: false)
                 .At(UiAnchor.Center, new Vector2(280, 330), new Vector2(-300 + n * 300, 10));
-            var preview = Widgets.Group(card.Transform, "Preview").At(UiAnchor.Top, new Vector2(240, 170), new Vector2(0, -105));
+            // The preview sits above the name and the button, inside the card's padding.
+            const float previewHeight = 150f;
+            var preview = Widgets.Group(card.Transform, "Preview").At(UiAnchor.Top, new Vector2(240, previewHeight), new Vector2(0, -20));
             foreach (var (name, color, y) in new[] { ("Top", skies[n].GetColor(Material.SkyTop), 0.66f), ("Horizon", skies[n].GetColor(Material.SkyHorizon), 0.33f), ("Ground", skies[n].GetColor(Material.SkyGround), 0f) })
-                Widgets.Image(preview.Transform, name, null, color).Fill(0, y * 170, 0, (0.66f - y) * 170);
+                Widgets.Image(preview.Transform, name, null, color).Fill(0, y * previewHeight, 0, (0.66f - y) * previewHeight);
             Widgets.Label(card.Transform, "Name", OpenWorldLighting.SkyNames[n], UiTheme.Body, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Bottom, new Vector2(260, 30), new Vector2(0, 116));
             Widgets.Button(card.Transform, "Apply", "APPLY", () => m.ApplySky(sky), ButtonStyle.Accent, Key.None, UiTheme.Small)
                 .At(UiAnchor.Bottom, new Vector2(160, 50), new Vector2(0, 50));
-            var locked = Widgets.Panel(card.Transform, "Lock", UiTheme.PanelSolid.WithAlpha(0.96f), edge: false).Fill();
+            // Opaque, so the card's own name does not show through as a ghost under the hint.
+            var locked = Widgets.Panel(card.Transform, "Lock", UiTheme.PanelRaised, edge: false).Fill();
             Widgets.Image(locked.Transform, "Icon", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Center, new Vector2(80, 80), new Vector2(0, 60));
             Widgets.Label(locked.Transform, "Hint", OpenWorldLighting.SkyNames[n], UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.TextMuted, bold: true).At(UiAnchor.Center, new Vector2(260, 30), new Vector2(0, -10));
             // Unlocked by a rewarded advertisement.

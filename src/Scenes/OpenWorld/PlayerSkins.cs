@@ -34,13 +34,19 @@ public sealed class PlayerSkins
     {
         Body = new Material(Color.White, "Player Shirt") { MainTexture = Bodies.Value[0] };
         Cap = new Material(Color.White, "Player Cap") { MainTexture = Caps.Value[0] };
-        var rig = HumanRig.Of(player);
+        Wear(player);
+    }
+
+    /// <summary>Dresses a body in the skin's shirt and cap; the rider of every bike and horse wears them too.</summary>
+    public void Wear(GameObject body)
+    {
+        var rig = HumanRig.Of(body);
         foreach (var part in new[] { rig.Spine, rig.ArmL, rig.ArmR })
         {
-            var renderer = part?.GetComponent<MeshRenderer>();
+            var renderer = part.OrNull()?.GetComponent<MeshRenderer>();
             if (renderer != null) renderer.SharedMaterial = Body;
         }
-        AddCap(rig.Head ?? player.Transform);
+        AddCap(rig.Head.OrNull() ?? body.Transform);
     }
 
     public Material Body { get; }

@@ -32,11 +32,15 @@ public sealed class DialogView
     {
         var button = Widgets.Button(ButtonRow.Transform, text, text, onClick, style, hotkey);
         _buttons.Add(button);
-        float total = _buttons.Count * ButtonWidth + (_buttons.Count - 1) * ButtonGap;
-        for (int i = 0; i < _buttons.Count; i++)
+        // The row keeps the window's padding on both sides: buttons narrow before they reach its border.
+        int n = _buttons.Count;
+        float room = Window.RectTransform!.SizeDelta.X - 2 * UiTheme.PanelPadding - (n - 1) * ButtonGap;
+        float width = MathF.Min(ButtonWidth, room / n);
+        float total = n * width + (n - 1) * ButtonGap;
+        for (int i = 0; i < n; i++)
         {
-            float x = -total / 2f + ButtonWidth / 2f + i * (ButtonWidth + ButtonGap);
-            _buttons[i].At(UiAnchor.Center, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(x, 0f));
+            float x = -total / 2f + width / 2f + i * (width + ButtonGap);
+            _buttons[i].At(UiAnchor.Center, new Vector2(width, UiTheme.ButtonHeight), new Vector2(x, 0f));
         }
         return button;
     }

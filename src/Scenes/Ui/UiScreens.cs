@@ -17,13 +17,15 @@ public static class UiScreens
         Widgets.Title(root.Transform, "Title", GameTitle, UiTheme.Display).At(UiAnchor.Center, new Vector2(900, 110), new Vector2(0, 120));
         Widgets.Label(root.Transform, "Subtitle", "OPEN WORLD  ·  CAREER  ·  MISSIONS", UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.TextMuted)
             .At(UiAnchor.Center, new Vector2(900, 40), new Vector2(0, 50));
-        Widgets.Panel(root.Transform, "Footer", UiTheme.Backdrop.WithAlpha(0.82f), edge: false).At(UiAnchor.Bottom, new Vector2(820, 148), new Vector2(0, 44));
+        // The footer stands above the strip a house-ad banner takes along the bottom edge.
+        float lift = UiTheme.BannerClearance;
+        Widgets.Panel(root.Transform, "Footer", UiTheme.Backdrop.WithAlpha(0.82f), edge: false).At(UiAnchor.Bottom, new Vector2(820, 148), new Vector2(0, lift));
         var status = Widgets.Label(root.Transform, "Status", "LOADING...", UiTheme.Body, TextAnchor.MiddleLeft, bold: true)
-            .At(UiAnchor.Bottom, new Vector2(720, 34), new Vector2(0, 150));
+            .At(UiAnchor.Bottom, new Vector2(720, 34), new Vector2(0, lift + 106));
         var bar = Widgets.ProgressBar(root.Transform, "ProgressBar");
-        bar.Track.At(UiAnchor.Bottom, new Vector2(720, 26), new Vector2(0, 112));
+        bar.Track.At(UiAnchor.Bottom, new Vector2(720, 26), new Vector2(0, lift + 68));
         var tipLabel = Widgets.Label(root.Transform, "Tip", tip, UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted)
-            .At(UiAnchor.Bottom, new Vector2(900, 30), new Vector2(0, 66));
+            .At(UiAnchor.Bottom, new Vector2(900, 30), new Vector2(0, lift + 22));
         var spinner = Widgets.Image(root.Transform, "Spinner", UiSprites.Spinner, UiTheme.Accent).At(UiAnchor.BottomRight, new Vector2(56, 56), new Vector2(-64, 64));
         UiPlacement.RectOf(spinner).Pivot = new Vector2(0.5f);
         spinner.GameObject.AddComponent<UiSpinner>();

@@ -50,4 +50,8 @@ public static class UiTheme
     public const float Corner = 18f;
     public const float ButtonHeight = 64f;
     public const float Gap = 16f;
+    /// <summary>Space every panel keeps between its border and what it holds.</summary>
+    public const float PanelPadding = 32f;
+    /// <summary>Height kept clear at the bottom of the menu's panels for the house-ad banner strip.</summary>
+    public const float BannerClearance = 84f;
 }

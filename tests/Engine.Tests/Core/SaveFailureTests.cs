@@ -45,6 +45,43 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(705, StoredCash());
     }
 
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    public void A_folder_put_in_the_way_of_a_write_is_moved_aside_and_the_save_lands(string name)
+    {
+        using (var store = new PrefStore(_folder, new LogSink(null, false)))
+        {
+            store.SetInt("currentCash", 1);
+            store.Save();
+            var path = Path.Combine(_folder, name);
+            if (File.Exists(path)) File.Delete(path);
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+            store.SetInt("currentCash", 2);
+            Assert.True(store.Save());
+            Assert.True(store.Save());
+            Assert.Null(store.SaveProblem);
+            Assert.True(Directory.Exists(Path.Combine(_folder, name + ".corrupt", "inside")));
+        }
+        Assert.Equal(2, StoredCash());
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_at_the_next_save()
+    {
+        using (var store = new PrefStore(_folder, new LogSink(null, false)))
+        {
+            store.SetInt("currentCash", 1);
+            store.Save();
+            Directory.Delete(_folder, recursive: true);
+            store.SetInt("currentCash", 3);
+            Assert.True(store.Save());
+        }
+        Assert.Equal(3, StoredCash());
+    }
+
     [Fact]
     public void Quitting_tries_the_save_once_more()
     {
@@ -58,20 +95,23 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(42, StoredCash());
     }
 
-    [Fact]
-    public void A_log_on_a_full_disk_stops_writing_the_file_keeps_its_lines_and_says_so_once()
+    [Theory]
+    [InlineData(FaultyFileSystem.Fault.DiskFull, "the disk is full")]
+    [InlineData(FaultyFileSystem.Fault.ReadOnly, "the disk is read-only")]
+    [InlineData(FaultyFileSystem.Fault.PermissionDenied, "permission denied")]
+    public void A_log_the_disk_refuses_stops_writing_the_file_keeps_its_lines_and_says_so_once(FaultyFileSystem.Fault fault, string reason)
     {
         Directory.CreateDirectory(_folder);
         using var log = new LogSink(_folder, false, _fs);
         log.Info("before");
         log.Flush();
-        _fs.Writes = FaultyFileSystem.Fault.DiskFull;
+        _fs.Writes = fault;
         for (int i = 0; i < 1500; i++) log.Info($"line {i}");
         log.Error("an error flushes at once");
         log.Flush();
 
         Assert.False(log.WritesToFile);
-        Assert.Single(log.Lines, l => l.Contains("can't be written (the disk is full)"));
+        Assert.Single(log.Lines, l => l.Contains($"can't be written ({reason})"));
         Assert.Equal("an error flushes at once", log.Lines[^1]);
         Assert.Contains("before", File.ReadAllText(Path.Combine(_folder, LogSink.FileName)));
     }

@@ -17,6 +17,8 @@ internal sealed class UiFixture : IDisposable
             Raycaster = Canvas.GetComponent<GraphicRaycaster>()!;
             build?.Invoke(this);
         });
+        // Past the moment in which fresh buttons ignore the pointer.
+        Host.RunFor(Button.SettleTime);
     }
 
     public UISystem UI => Host.Engine.GetSystem<UISystem>();

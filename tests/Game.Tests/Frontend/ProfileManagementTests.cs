@@ -22,7 +22,7 @@ public class ProfileManagementTests
         return (GameObject?)button;
     }).ToArray();
 
-    private static Profile Start(Action<PrefStore>? prefs = null, bool withAds = false)
+    private static Profile Start(Action<PrefStore>? prefs = null, bool withAds = false, Action<ProfileManagement>? setup = null)
     {
         var f = new Profile { Host = new EngineHost() };
         f.Host.Engine.MakeCurrent();
@@ -61,6 +61,7 @@ public class ProfileManagementTests
             p.loadingProgressFill = new GameObject("Fill").AddComponent<Image>();
             p.DefaultName = "PLAYER";
             p.DefaultAge = "18";
+            setup?.Invoke(p);
         });
         f.Host.Step();
         return f;
@@ -128,6 +129,19 @@ public class ProfileManagementTests
         Assert.Equal(typed.Trim().ToUpperInvariant(), f.P.nameField.Text);
         Assert.False(f.P.nameSelection!.ActiveSelf);
         Assert.True(f.P.ageSelection!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_name_stored_longer_than_the_field_holds_is_shown_and_saved_as_the_field_holds_it()
+    {
+        var f = Start(p => { p.SetInt("UserProfile", 1); p.SetString("name", "Z" + new string('\u0301', 5000)); },
+            setup: p => { p.nameField!.CharacterLimit = 14; p.nameField.CodeUnitLimit = 64; });
+        using var _ = f.Host;
+        Assert.All(f.P.ShowName, l => Assert.Equal("Z\u0301\u0301\u0301\u0301", l!.Value));
+
+        f.P.nameField!.Text = new string('w', 30);
+        f.P.SaveName();
+        Assert.Equal(new string('W', 14), f.Prefs.GetString("name"));
     }
 
     [Fact]

@@ -66,4 +66,30 @@ public class MotorbikeTests
         f.Host.RunFor(2f);
         Assert.True(bike.SpeedKmh > 10f, "answers again once switched back on");
     }
+
+    [Theory]
+    [InlineData(8f, 3f)]
+    [InlineData(6f, 4f)]
+    [InlineData(12f, 2f)]
+    public void A_bike_steered_into_a_wall_stays_on_the_street(float wallOffset, float runUp)
+    {
+        using var f = new KitFixture();
+        var bike = f.Build(() =>
+        {
+            KitFixture.Ground();
+            KitFixture.Block(new Vector3(wallOffset + 10f, 10f, 0f), new Vector3(20f, 20f, 2000f), "Wall");
+            var b = MotorbikeModelBuilder.Build(new Vector3(0, 0.05f, -900), Quaternion.Identity).GetComponent<MotorbikeController>()!;
+            b.ReadPlayerInput = false;
+            return b;
+        });
+        f.Host.RunFor(1f);
+        bike.AccelerationForward = 1f;
+        f.Host.RunFor(runUp);
+        bike.Steer = 1f;
+        float highest = 0f;
+        f.Host.RunUntil(() => { highest = MathF.Max(highest, bike.Transform.Position.Y); return false; }, 8f);
+        Assert.True(highest < 1f, $"the bike climbed the wall to {highest} m");
+        Assert.True(bike.Transform.Position.X < wallOffset, $"the bike went into the wall to {bike.Transform.Position}");
+        Assert.True(Vector3.Dot(bike.Transform.Up, Vector3.UnitY) > 0.8f, "still on its wheels");
+    }
 }

@@ -68,5 +68,38 @@ public sealed class OpenWorldFixture : IDisposable
         return reached;
     }
 
+    /// <summary>Walks to car 0's door and gets in with E.</summary>
+    public void GetIntoCarZero()
+    {
+        var door = Car(0).Transform.Position + Car(0).Transform.Right * -2.2f;
+        Assert.True(WalkTo(door), $"walked to {Player.Position}, door at {door}");
+        Host.RunFor(0.2f);
+        Assert.True(Manager.btn_enterCar!.GameObject.ActiveSelf, "the enter button is offered beside car 0");
+        Press(Key.E);
+        Assert.Equal(PlayerControllsType.RccController, Manager.currentPlayerControllsType);
+        Assert.True(Car(0).Enabled);
+    }
+
+    /// <summary>Puts the ridden car on a point, as if it had driven there, and lets the physics see it.</summary>
+    public void DriveInto(Vector3 target)
+    {
+        var car = Car(Manager.currentCarId);
+        car.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        car.Transform.Position = target + Vector3.UnitY * 0.3f;
+        Host.RunFor(0.1f);
+    }
+
+    /// <summary>Drives into the starter of <paramref name="kind"/> and accepts its offer with Enter.</summary>
+    public void Accept(MissionTypes kind)
+    {
+        var starter = Starter(kind);
+        DriveInto(starter.Transform.Position);
+        Assert.True(Manager.pnl_missionStarter!.ActiveSelf, "the mission question is up");
+        Assert.Equal("Do you want to play " + starter.Name, Manager.txt_missionStartDescription!.Value);
+        Assert.Equal(0.01f, Time.TimeScale);
+        Press(Key.Enter);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     public void Dispose() => Host.Dispose();
 }

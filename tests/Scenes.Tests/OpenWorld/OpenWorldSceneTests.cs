@@ -1,4 +1,3 @@
-using CityRush.Game.State;
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
@@ -10,37 +9,6 @@ namespace CityRush.Scenes.Tests.OpenWorld;
 /// <summary>The open world played end to end in the real scene, headless.</summary>
 public class OpenWorldSceneTests
 {
-    private static void GetIntoCarZero(OpenWorldFixture w)
-    {
-        var door = w.Car(0).Transform.Position + w.Car(0).Transform.Right * -2.2f;
-        Assert.True(w.WalkTo(door), $"walked to {w.Player.Position}, door at {door}");
-        w.Host.RunFor(0.2f);
-        Assert.True(w.Manager.btn_enterCar!.GameObject.ActiveSelf, "the enter button is offered beside car 0");
-        w.Press(Key.E);
-        Assert.Equal(PlayerControllsType.RccController, w.Manager.currentPlayerControllsType);
-        Assert.True(w.Car(0).Enabled);
-    }
-
-    /// <summary>Puts the ridden car on a point, as if it had driven there, and lets the physics see it.</summary>
-    private static void DriveInto(OpenWorldFixture w, Vector3 target)
-    {
-        var car = w.Car(w.Manager.currentCarId);
-        car.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
-        car.Transform.Position = target + Vector3.UnitY * 0.3f;
-        w.Host.RunFor(0.1f);
-    }
-
-    private static void Accept(OpenWorldFixture w, MissionTypes kind)
-    {
-        var starter = w.Starter(kind);
-        DriveInto(w, starter.Transform.Position);
-        Assert.True(w.Manager.pnl_missionStarter!.ActiveSelf, "the mission question is up");
-        Assert.Equal("Do you want to play " + starter.Name, w.Manager.txt_missionStartDescription!.Value);
-        Assert.Equal(0.01f, Time.TimeScale);
-        w.Press(Key.Enter);
-        Assert.Equal(1f, Time.TimeScale);
-    }
-
     [Fact]
     public void A_fresh_player_takes_the_gift_drives_to_the_gem_hunt_and_is_paid()
     {
@@ -52,9 +20,9 @@ public class OpenWorldSceneTests
         w.Press(Key.Enter);
         Assert.False(w.Manager.pnl_discriptionScreen!.ActiveSelf);
 
-        GetIntoCarZero(w);
+        w.GetIntoCarZero();
         Assert.True(w.Manager.Starters!.ActiveSelf);
-        Accept(w, MissionTypes.Collection);
+        w.Accept(MissionTypes.Collection);
         var level = w.Manager.GenericMissions[0].levels[0];
         Assert.True(level.lvl_Obj!.ActiveSelf);
         Assert.True(w.Manager.pnl_timer!.ActiveSelf && w.Manager.pnl_collectorCount!.ActiveSelf);
@@ -63,7 +31,7 @@ public class OpenWorldSceneTests
 
         var gems = level.lvl_Obj.GetComponentsInChildren<Transform>().Where(t => t.CompareTag(Tags.Collector)).ToList();
         Assert.Equal(10, gems.Count);
-        foreach (var gem in gems) DriveInto(w, gem.Position);
+        foreach (var gem in gems) w.DriveInto(gem.Position);
 
         Assert.Equal(10, w.Manager.collectorCount);
         Assert.True(w.Manager.levelCompleteScreen!.ActiveSelf);
@@ -81,8 +49,8 @@ public class OpenWorldSceneTests
     public void The_clock_fails_a_mission_and_the_player_comes_back_without_pay()
     {
         using var w = new OpenWorldFixture(() => PlayerPrefs.SetInt("FirstTime", 1));
-        GetIntoCarZero(w);
-        Accept(w, MissionTypes.CollectAndAvoid);
+        w.GetIntoCarZero();
+        w.Accept(MissionTypes.CollectAndAvoid);
         w.Host.RunUntil(() => w.Manager.btn_discriptionOk!.GameObject.ActiveInHierarchy, 20f);
         w.Press(Key.Enter);
 
@@ -127,14 +95,14 @@ public class OpenWorldSceneTests
     public void A_fall_from_a_sky_ramp_restarts_at_the_last_checkpoint()
     {
         using var w = new OpenWorldFixture(() => PlayerPrefs.SetInt("FirstTime", 1));
-        GetIntoCarZero(w);
-        Accept(w, MissionTypes.Ramp);
+        w.GetIntoCarZero();
+        w.Accept(MissionTypes.Ramp);
         var level = w.Manager.GenericMissions[5].levels[0];
         var car = w.Car(0);
         Assert.True(Vector3.Distance(level.lvl_startPosition!.Position, car.Transform.Position) < 1.5f);
         var checkpoint = level.lvl_Obj!.GetComponentsInChildren<checkPointRamp>()[0];
 
-        DriveInto(w, checkpoint.Transform.Position - Vector3.UnitY * 1.6f);
+        w.DriveInto(checkpoint.Transform.Position - Vector3.UnitY * 1.6f);
         Assert.Same(checkpoint.Transform.GetChild(1).GameObject, w.Manager.CheckPointPostion);
         car.Transform.Position += new Vector3(30f, 0, 0);
         Assert.True(w.Host.RunUntil(() => Vector3.Distance(car.Transform.Position, checkpoint.Transform.GetChild(1).Position) < 1.5f, 8f),
