@@ -36,7 +36,7 @@ public sealed class CameraSmoothFollow : Behaviour
     /// <summary>Takes the distance, height and damping tuned for the target.</summary>
     public void SetCamStats()
     {
-        followStats = target?.GetComponent<CamStats>();
+        followStats = target != null ? target.GetComponent<CamStats>() : null;
         if (followStats == null) return;
         distance = followStats.distance;
         height = followStats.height;

@@ -13,7 +13,8 @@ public sealed class CivilianKill : DeathWatcher
 
     protected override void OnDied()
     {
-        GetComponent<Animator>()?.SetBool(SoldierAnimation.Death, true);
+        var animator = GetComponent<Animator>();
+        if (animator != null) animator.SetBool(SoldierAnimation.Death, true);
         var wanted = WantedLevel.Instance;
         if (wanted != null && ByPlayer(wanted)) wanted.AddKill(WantedLevel.Civilian);
         Destroy(GameObject, clearAfter);
@@ -24,8 +25,8 @@ public sealed class CivilianKill : DeathWatcher
         if (punchedByPlayer) return true;
         var source = Health!.LastDamage.Source;
         if (source == null) return false;
-        var probe = wanted.Player?.GetComponent<WantedProbe>();
-        var player = probe?.Current;
+        var probe = wanted.Player != null ? wanted.Player.GetComponent<WantedProbe>() : null;
+        var player = probe != null ? probe.Current : null;
         return player != null && (source == player.GameObject || source.Transform.IsChildOf(player));
     }
 }

@@ -51,10 +51,10 @@ public sealed class EnemyFireGrounded : Behaviour
 
     protected override void Awake()
     {
-        if (target == null) target = GameObject.FindWithTag(Tags.Player)?.Transform;
-        anime ??= GetComponent<Animator>();
-        customAI ??= GetComponent<MatsCustom_AI>();
-        audioSource ??= GetComponent<AudioSource>();
+        if (target == null) target = PlayerTransform();
+        if (anime == null) anime = GetComponent<Animator>();
+        if (customAI == null) customAI = GetComponent<MatsCustom_AI>();
+        if (audioSource == null) audioSource = GetComponent<AudioSource>();
         agent = GetComponent<NavMeshAgent>();
         _health = GetComponent<CharacterHealth>();
         if (_health != null)
@@ -79,7 +79,7 @@ public sealed class EnemyFireGrounded : Behaviour
     protected override void Update()
     {
         if (dead) return;
-        if (target == null) target = GameObject.FindWithTag(Tags.Player)?.Transform;
+        if (target == null) target = PlayerTransform();
         if (target == null) return;
         if (mainCanvas != null) mainCanvas.Transform.LookAt(target.Position);
         playerPos = target.Position - Transform.Position;
@@ -95,17 +95,23 @@ public sealed class EnemyFireGrounded : Behaviour
             if (triggerAnime)
             {
                 triggerAnime = false;
-                agent?.Stop();
+                if (agent != null) agent.Stop();
             }
             return;
         }
         SetBool(SoldierAnimation.Walk, true);
         isInRange = false;
-        customAI?.get_new_target();
+        if (customAI != null) customAI.get_new_target();
         startFire = false;
-        agent?.Resume();
+        if (agent != null) agent.Resume();
         triggerAnime = true;
         Face(upright: false);
+    }
+
+    private static Transform? PlayerTransform()
+    {
+        var player = GameObject.FindWithTag(Tags.Player);
+        return player != null ? player.Transform : null;
     }
 
     private void Face(bool upright)
@@ -185,9 +191,9 @@ public sealed class EnemyFireGrounded : Behaviour
         SetBool(SoldierAnimation.Walk, false);
         SetBool(SoldierAnimation.Death, true);
         StopAllCoroutines();
-        customAI?.stop_movement();
-        agent?.Stop();
-        mainCanvas?.SetActive(false);
+        if (customAI != null) customAI.stop_movement();
+        if (agent != null) agent.Stop();
+        if (mainCanvas != null) mainCanvas.SetActive(false);
         Transform.SetParent(null, true);
         Destroy(GameObject, RemoveAfter);
     }
@@ -205,5 +211,8 @@ public sealed class EnemyFireGrounded : Behaviour
     /// <summary>Closes the career spawner of a finished fight; the open world has none.</summary>
     public void DelayOff() { }
 
-    private void SetBool(string name, bool value) => anime?.SetBool(name, value);
+    private void SetBool(string name, bool value)
+    {
+        if (anime != null) anime.SetBool(name, value);
+    }
 }

@@ -34,7 +34,7 @@ public sealed class EnemyTankAI : DeathWatcher
         _drive.MoveInput = distance > holdDistance && MathF.Abs(turn) < 60f ? 0.8f : 0f;
         if (_turret == null) return;
         _turret.AimPoint = target.Position + Vector3.UnitY * 1.2f;
-        var muzzle = _turret.Muzzle ?? Transform;
+        var muzzle = _turret.Muzzle != null ? _turret.Muzzle : Transform;
         if (distance < fireRange && _turret.Loaded && CombatRay.Clear(muzzle.Position, _turret.AimPoint, Transform, target)
             && Vector3.Dot(muzzle.Forward, Vec3.Normalized(_turret.AimPoint - muzzle.Position)) > 0.98f)
             _turret.Fire();

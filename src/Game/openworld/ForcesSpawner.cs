@@ -1,5 +1,5 @@
 using CityRush.Engine;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.OpenWorld;
 
@@ -14,7 +14,11 @@ public sealed class ForcesSpawner : Behaviour
     [NonSerialized] public NavMeshHit hit;
     public int ForcesSpawned;
 
-    protected override void Start() => player = GameObject.FindWithTag(Tags.CurrentPlayer)?.Transform;
+    protected override void Start()
+    {
+        var found = GameObject.FindWithTag(Tags.CurrentPlayer);
+        if (found != null) player = found.Transform;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

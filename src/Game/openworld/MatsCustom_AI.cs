@@ -17,7 +17,8 @@ public sealed class MatsCustom_AI : Behaviour
 
     protected override void Awake()
     {
-        agent = GetComponentInChildren<NavMeshAgent>() ?? GetComponent<NavMeshAgent>();
+        agent = GetComponentInChildren<NavMeshAgent>();
+        if (agent == null) agent = GetComponent<NavMeshAgent>();
         animator = GetComponent<Animator>();
         if (Player == null) Player = GameObject.FindWithTag(Tags.Player);
     }
@@ -31,14 +32,14 @@ public sealed class MatsCustom_AI : Behaviour
             if (Player != null) agent.SetDestination(Player.Transform.Position);
         }
         local_moving_bool = true;
-        animator?.SetBool(SoldierAnimation.Walk, true);
+        if (animator != null) animator.SetBool(SoldierAnimation.Walk, true);
     }
 
     protected override void Update()
     {
         if (Player == null) Player = GameObject.FindWithTag(Tags.Player);
         if (!local_moving_bool) return;
-        animator?.SetBool(SoldierAnimation.Walk, true);
+        if (animator != null) animator.SetBool(SoldierAnimation.Walk, true);
         if (agent == null || Player == null) return;
         agent.Resume();
         agent.SetDestination(Player.Transform.Position);
@@ -50,14 +51,14 @@ public sealed class MatsCustom_AI : Behaviour
     public void stop_movement()
     {
         local_moving_bool = false;
-        agent?.Stop();
-        animator?.SetBool(SoldierAnimation.Walk, false);
+        if (agent != null) agent.Stop();
+        if (animator != null) animator.SetBool(SoldierAnimation.Walk, false);
     }
 
     public void start_movement()
     {
         local_moving_bool = true;
-        agent?.Resume();
-        animator?.SetBool(SoldierAnimation.Walk, true);
+        if (agent != null) agent.Resume();
+        if (animator != null) animator.SetBool(SoldierAnimation.Walk, true);
     }
 }

@@ -1,5 +1,5 @@
 using CityRush.Engine;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.OpenWorld;
 
@@ -33,17 +33,19 @@ public sealed class NpcHandler : Behaviour
     public void React()
     {
         if (isGuitar && guitar != null) guitar.SetActive(false);
-        (anim ?? GetComponent<Animator>())?.SetTrigger(ReactTrigger);
+        var animator = anim != null ? anim : GetComponent<Animator>();
+        if (animator != null) animator.SetTrigger(ReactTrigger);
         if (!sweeper) return;
-        broom?.SetActive(false);
-        sword?.SetActive(true);
+        if (broom != null) broom.SetActive(false);
+        if (sword != null) sword.SetActive(true);
     }
 
     /// <summary>Speaks the character's line and hands the guitar back shortly after.</summary>
     public void PlayVO()
     {
         if (!playDialog) return;
-        if (clip != null) (source ?? GetComponent<AudioSource>())?.PlayOneShot(clip, 0.6f);
+        var voice = source != null ? source : GetComponent<AudioSource>();
+        if (clip != null && voice != null) voice.PlayOneShot(clip, 0.6f);
         Invoke(EnableGuitar, GuitarBack);
     }
 
@@ -60,18 +62,21 @@ public sealed class NpcHandler : Behaviour
         {
             if (!c.GameObject.CompareTag(Tags.Player) && !c.GameObject.CompareTag(Tags.Bullet)) continue;
             Debug.Log("Damage called");
-            stompParticle?.Play();
+            if (stompParticle != null) stompParticle.Play();
             if (!sweeper) continue;
             SwitchWeapons();
             Debug.Log("Weapon switched ");
         }
     }
 
-    public void PlayParticle() => stompParticle?.Play();
+    public void PlayParticle()
+    {
+        if (stompParticle != null) stompParticle.Play();
+    }
 
     public void SwitchWeapons()
     {
-        broom?.SetActive(true);
-        sword?.SetActive(false);
+        if (broom != null) broom.SetActive(true);
+        if (sword != null) sword.SetActive(false);
     }
 }

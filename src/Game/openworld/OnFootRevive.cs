@@ -13,7 +13,7 @@ public sealed class OnFootRevive : DeathWatcher
 
     protected override void OnDied()
     {
-        banner?.SetActive(true);
+        if (banner != null) banner.SetActive(true);
         Invoke(Revive, reviveAfter);
     }
 
@@ -23,7 +23,7 @@ public sealed class OnFootRevive : DeathWatcher
         if (wanted != null)
         {
             wanted.RemoveAllStars();
-            wanted.WantedLevelArea?.GameObject.SetActive(false);
+            if (wanted.WantedLevelArea != null) wanted.WantedLevelArea.GameObject.SetActive(false);
         }
         if (revivePoint != null)
         {
@@ -32,7 +32,7 @@ public sealed class OnFootRevive : DeathWatcher
             Transform.SetPositionAndRotation(revivePoint.Position, revivePoint.Rotation);
             if (mover != null) mover.Enabled = true;
         }
-        Health?.Revive();
-        banner?.SetActive(false);
+        if (Health != null) Health.Revive();
+        if (banner != null) banner.SetActive(false);
     }
 }

@@ -194,5 +194,8 @@ public sealed class PlaneController : Behaviour
         return angle + diff * Mathf.Clamp01(fraction);
     }
 
-    private static void Show(GameObject? go, bool on) => go?.SetActive(on);
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go != null) go.SetActive(on);
+    }
 }

@@ -77,8 +77,8 @@ public sealed class PlaneCrashDetector : Behaviour
             wreck.Transform.Position = Transform.Position;
             wreck.SetActive(true);
         }
-        crashPanel?.SetActive(true);
-        GP_SoundManager.Instance?.TriggerPlaneCrashEffect();
+        if (crashPanel != null) crashPanel.SetActive(true);
+        if (GP_SoundManager.Instance != null) GP_SoundManager.Instance.TriggerPlaneCrashEffect();
         Invoke(Respawn, respawnDelay);
     }
 
@@ -92,8 +92,8 @@ public sealed class PlaneCrashDetector : Behaviour
         }
         if (throttle != null) throttle.Value = 0f;
         if (controller != null) controller.Enabled = true;
-        crashPanel?.SetActive(false);
-        wreck?.SetActive(false);
+        if (crashPanel != null) crashPanel.SetActive(false);
+        if (wreck != null) wreck.SetActive(false);
         crashed = false;
     }
 }

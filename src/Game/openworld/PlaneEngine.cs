@@ -18,12 +18,16 @@ public sealed class PlaneEngine : Behaviour
         if (engineAudio != null && engineAudio.Clip != null && !engineAudio.IsPlaying) engineAudio.Play();
     }
 
-    protected override void OnDisable() => engineAudio?.Stop();
+    protected override void OnDisable()
+    {
+        if (engineAudio != null) engineAudio.Stop();
+    }
 
     protected override void Update()
     {
-        throttle = SpeedActivationPlane.GetSpeed?.PlaneForward ?? 0f;
-        propeller?.Rotate(new Vector3(0f, 0f, (idleSpin + (fullSpin - idleSpin) * throttle) * Time.DeltaTime));
+        var lever = SpeedActivationPlane.GetSpeed;
+        throttle = lever != null ? lever.PlaneForward : 0f;
+        if (propeller != null) propeller.Rotate(new Vector3(0f, 0f, (idleSpin + (fullSpin - idleSpin) * throttle) * Time.DeltaTime));
         if (engineAudio != null)
         {
             engineAudio.Pitch = 0.7f + 0.8f * throttle;

@@ -14,7 +14,7 @@ public sealed class PlayerTankWreck : DeathWatcher
     protected override void OnDied()
     {
         CombatEffects.Current.Blast(Transform.Position + System.Numerics.Vector3.UnitY * 1.5f, 6f);
-        destroyedBanner?.SetActive(true);
+        if (destroyedBanner != null) destroyedBanner.SetActive(true);
         if (GetComponent<TankDrive>() is { } drive) drive.Enabled = false;
         if (GetComponent<TankGunner>() is { } gunner) gunner.Enabled = false;
         var handler = TankModeHandler.Instance;
@@ -25,8 +25,8 @@ public sealed class PlayerTankWreck : DeathWatcher
     public void Repair()
     {
         if (spawnPoint != null) Transform.SetPositionAndRotation(spawnPoint.Position, spawnPoint.Rotation);
-        Health?.Revive();
-        destroyedBanner?.SetActive(false);
+        if (Health != null) Health.Revive();
+        if (destroyedBanner != null) destroyedBanner.SetActive(false);
         if (GetComponent<TankDrive>() is { } drive) drive.Enabled = true;
         if (GetComponent<TankGunner>() is { } gunner) gunner.Enabled = true;
     }

@@ -89,7 +89,7 @@ public sealed class PoliceUnit : Behaviour
     {
         if (deployed) return;
         deployed = true;
-        _agent?.Stop();
+        if (_agent != null) _agent.Stop();
         for (int i = 0; i < crew.Length; i++)
         {
             var soldier = crew[i];

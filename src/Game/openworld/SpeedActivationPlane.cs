@@ -25,11 +25,14 @@ public sealed class SpeedActivationPlane : Behaviour
         int openWorld = PlayerPrefs.GetInt(PrefKeys.OpenWorld, 0);
         Debug.Log("open Mode iss.." + openWorld);
         Live.Value = this;
-        if (openWorld == 1 && Throtle?.GetComponent<Slider>() is { } slider) slider.Value = 1f;
+        if (openWorld == 1 && Throtle != null && Throtle.GetComponent<Slider>() is { } slider) slider.Value = 1f;
     }
 
     /// <summary>The throttle slider's value changed.</summary>
     public void GetPlaneSpeed(float inputValue) => PlaneForward = inputValue;
 
-    public void ImageDisable() => Img?.GameObject.SetActive(false);
+    public void ImageDisable()
+    {
+        if (Img != null) Img.GameObject.SetActive(false);
+    }
 }

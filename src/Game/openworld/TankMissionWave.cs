@@ -17,7 +17,8 @@ public sealed class TankMissionWave : Behaviour
             if (enemy == null) continue;
             if (i < posts.Length && posts[i] != null) enemy.Transform.SetPositionAndRotation(posts[i]!.Position, posts[i]!.Rotation);
             enemy.SetActive(true);
-            enemy.GetComponent<CharacterHealth>()?.Revive();
+            var health = enemy.GetComponent<CharacterHealth>();
+            if (health != null) health.Revive();
         }
     }
 }

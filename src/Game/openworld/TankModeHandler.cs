@@ -47,10 +47,10 @@ public sealed class TankModeHandler : Behaviour
 
     protected override void OnEnable()
     {
-        AllPlayers?.SetActive(false);
-        Missions?.SetActive(false);
-        if (TrafficHadler.Length > 0) TrafficHadler[0]?.SetActive(false);
-        if (TrafficHadler.Length > 1) TrafficHadler[1]?.SetActive(true);
+        if (AllPlayers != null) AllPlayers.SetActive(false);
+        if (Missions != null) Missions.SetActive(false);
+        if (TrafficHadler.Length > 0) Show(TrafficHadler[0], false);
+        if (TrafficHadler.Length > 1) Show(TrafficHadler[1], true);
         if (Player != null && SpawnPoint != null) Player.Transform.SetPositionAndRotation(SpawnPoint.Position, SpawnPoint.Rotation);
         HideRideOut();
     }
@@ -63,7 +63,7 @@ public sealed class TankModeHandler : Behaviour
 
     public void ShowMissionPanel()
     {
-        MissionPanel?.SetActive(true);
+        if (MissionPanel != null) MissionPanel.SetActive(true);
         HideRideOut();
     }
 
@@ -99,14 +99,14 @@ public sealed class TankModeHandler : Behaviour
     public IEnumerator MissionComplete1()
     {
         yield return new WaitForSecondsRealtime(CompletionWait);
-        MissionCompletePanel?.SetActive(true);
+        if (MissionCompletePanel != null) MissionCompletePanel.SetActive(true);
         EndMission();
         Time.TimeScale = 0f;
     }
 
     public void MissionFailed()
     {
-        MissionFailPanel?.SetActive(true);
+        if (MissionFailPanel != null) MissionFailPanel.SetActive(true);
         EndMission();
     }
 
@@ -128,7 +128,7 @@ public sealed class TankModeHandler : Behaviour
     {
         OnMission = false;
         KilledEnemies = 0;
-        MissionObjects?.SetActive(false);
+        if (MissionObjects != null) MissionObjects.SetActive(false);
         HideRideOut();
         SetLabel("0/" + Target);
         if (KilledEnemiesText != null) KilledEnemiesText.Color = Counting;
@@ -139,7 +139,12 @@ public sealed class TankModeHandler : Behaviour
         if (KilledEnemiesText != null) KilledEnemiesText.Value = text;
     }
 
-    private void HideRideOut() => RideOutButton?.SetActive(false);
+    private void HideRideOut() => Show(RideOutButton, false);
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go != null) go.SetActive(on);
+    }
 
     private void Retexture(Material? material, Texture?[] textures)
     {

@@ -32,7 +32,7 @@ public sealed class TimerScript : Behaviour
         {
             currentTime = 0f;
             isRunning = false;
-            TankModeHandler.Instance?.MissionFailed();
+            if (TankModeHandler.Instance != null) TankModeHandler.Instance.MissionFailed();
         }
         Display();
     }

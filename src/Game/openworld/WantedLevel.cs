@@ -77,7 +77,7 @@ public sealed partial class WantedLevel : Behaviour
 
     private IEnumerator Response(int level)
     {
-        Siren?.Play();
+        if (Siren != null) Siren.Play();
         yield return new WaitForSeconds(ResponseWait);
         if (level >= 4)
         {
@@ -85,7 +85,7 @@ public sealed partial class WantedLevel : Behaviour
             yield break;
         }
         Dispatch(level, 1);
-        Radio?.Play();
+        if (Radio != null) Radio.Play();
         if (level == 1) yield break;
         yield return new WaitForSeconds(ResponseWait);
         Dispatch(level, 2);
@@ -101,11 +101,12 @@ public sealed partial class WantedLevel : Behaviour
     /// <summary>Clears the counters, the crime flags and the stars, and silences the siren and the radio.</summary>
     public void RemoveAllStars()
     {
-        Siren?.Pause();
-        Radio?.Pause();
+        if (Siren != null) Siren.Pause();
+        if (Radio != null) Radio.Pause();
         PoliceKilled = CivilianKilled = SwatKilled = ArmyKilled = 0;
         CrimeLevel1 = CrimeLevel2 = CrimeLevel3 = CrimeLevel4 = CrimeLevel5 = false;
-        foreach (var star in Stars) star?.SetActive(false);
+        foreach (var star in Stars)
+            if (star != null) star.SetActive(false);
         StopAllCoroutines();
         SendUnitsAway();
     }

@@ -10,7 +10,7 @@ public sealed class WantedLevelArea : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer != Layers.WantedArea) return;
-        WantedLevel.Instance?.RemoveAllStars();
+        if (WantedLevel.Instance != null) WantedLevel.Instance.RemoveAllStars();
         var marker = GetComponent<MinimapMarker>();
         if (marker != null) marker.Enabled = false;
         GameObject.SetActive(false);

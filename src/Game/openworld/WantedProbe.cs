@@ -18,14 +18,15 @@ public sealed class WantedProbe : Behaviour
         {
             var m = manager;
             if (m == null) return null;
-            return m.currentPlayerControllsType switch
+            Component? current = m.currentPlayerControllsType switch
             {
-                PlayerControllsType.RccController => At(m.PlayerCars, m.currentCarId)?.Transform,
-                PlayerControllsType.BikeController => At(m.PlayerBikes, m.currentBikeId)?.Transform,
-                PlayerControllsType.HorseController => At(m.PlayerHorses, m.currentHorseId)?.Transform,
-                PlayerControllsType.DroneController => m.Drone_Player?.Transform,
-                _ => m.TP_Player?.Transform,
+                PlayerControllsType.RccController => At(m.PlayerCars, m.currentCarId),
+                PlayerControllsType.BikeController => At(m.PlayerBikes, m.currentBikeId),
+                PlayerControllsType.HorseController => At(m.PlayerHorses, m.currentHorseId),
+                PlayerControllsType.DroneController => m.Drone_Player != null ? m.Drone_Player.Transform : null,
+                _ => m.TP_Player != null ? m.TP_Player.Transform : null,
             };
+            return current != null ? current.Transform : null;
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using CityRush.Engine;
 using CityRush.Game.Fx;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.OpenWorld;
 
@@ -51,8 +51,16 @@ public sealed class damageByChracter : Behaviour
     public void Struck(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(Tags.Npc)) (go.GetComponent<NpcHandler>() ?? go.GetComponentInParent<NpcHandler>())?.React();
-        else if (go.CompareTag(Tags.Joker)) go.GetComponent<BehaviourAnime>()?.MyDamage();
+        if (go.CompareTag(Tags.Npc))
+        {
+            var npc = go.GetComponentInParent<NpcHandler>();
+            if (npc != null) npc.React();
+        }
+        else if (go.CompareTag(Tags.Joker))
+        {
+            var joker = go.GetComponent<BehaviourAnime>();
+            if (joker != null) joker.MyDamage();
+        }
     }
 
     private void Switch(bool on)

@@ -40,7 +40,8 @@ public static class SoldierBuilder
         gun.Transform.SetParent(rig.ArmRLower, false);
         gun.Transform.LocalPosition = new Vector3(0, -0.3f, 0.02f);
         gun.Transform.LocalRotation = Quat.Euler(90, 0, 0);
-        var muzzle = gun.Transform.Find("Muzzle") ?? gun.Transform;
+        var tip = gun.Transform.Find("Muzzle");
+        var muzzle = tip != null ? tip : gun.Transform;
         var capsule = root.AddComponent<CapsuleCollider>();
         (capsule.Center, capsule.Radius, capsule.Height) = (new Vector3(0, 0.9f, 0), 0.3f, 1.8f);
         root.AddComponent<HeadHitVolume>();

@@ -38,7 +38,7 @@ public sealed class TankDrive : Behaviour
     {
         Speed = 0f;
         MoveInput = TurnInput = 0f;
-        EngineAudio?.Stop();
+        if (EngineAudio != null) EngineAudio.Stop();
     }
 
     protected override void Update()
@@ -76,6 +76,7 @@ public sealed class TankDrive : Behaviour
     private void Roll(Transform[] wheels, float groundSpeed, float dt)
     {
         float degrees = groundSpeed / WheelRadius * Mathf.Rad2Deg * dt;
-        foreach (var w in wheels) w?.Rotate(new Vector3(degrees, 0f, 0f));
+        foreach (var w in wheels)
+            if (w != null) w.Rotate(new Vector3(degrees, 0f, 0f));
     }
 }

@@ -17,7 +17,7 @@ public static class TankModelBuilder
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
-        paint ??= ModelParts.Paint(name + " Paint");
+        if (paint == null) paint = ModelParts.Paint(name + " Paint");
         var body = hull ?? Color.FromHex(0x6B7A3A);
         var shade = body * 0.78f;
         var dark = Color.FromHex(0x2B2C2A);

@@ -21,7 +21,7 @@ public static class PlaneModelBuilder
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
-        paint ??= ModelParts.Paint(name + " Paint");
+        if (paint == null) paint = ModelParts.Paint(name + " Paint");
         var white = shell ?? Color.FromHex(0xF3EEE4);
         var red = trim ?? Color.FromHex(0xD8432F);
         var glass = Color.FromHex(0x2B3A4A);

@@ -31,7 +31,7 @@ public static class OpenWorldLaw
         // The variants fight their own war: no wanted stars over their HUD.
         var row = wanted.Stars[1]!.Transform.Parent!.GameObject;
         foreach (var variant in new[] { m.TankMode, m.PlaneMode })
-            variant?.AddComponent<OnEnableDisable>().onEnableEvent.AddListener(() => row.SetActive(false));
+            if (variant != null) variant.AddComponent<OnEnableDisable>().onEnableEvent.AddListener(() => row.SetActive(false));
         (wanted.Siren, wanted.Radio) = (Loop(root, "Siren", LawSounds.Siren, 0.55f), Loop(root, "Police Radio", LawSounds.PoliceRadio, 0.45f));
         var templates = new GameObject("Police Templates");
         templates.Transform.SetParent(root.Transform, false);

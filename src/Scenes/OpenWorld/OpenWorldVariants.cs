@@ -14,7 +14,7 @@ public static class OpenWorldVariants
     {
         var allPlayers = new GameObject("All Players");
         foreach (var root in m.ary_MainControllers)
-            root?.Transform.SetParent(allPlayers.Transform, true);
+            if (root != null) root.Transform.SetParent(allPlayers.Transform, true);
         PlaneVariant.Build(m, allPlayers, traffic);
         TankVariant.Build(m, allPlayers, null, traffic);
     }

@@ -42,7 +42,7 @@ public static class PlaneVariant
         controller.moveSpeed = 1500f;
         controller.rotationSpeedH = 0.6f;
         controller.rotationSpeedV = 0.5f;
-        controller.layerMask = Layers.Mask(Layers.Default) | Layers.Mask(Layers.Street);
+        controller.layerMask = (1 << Layers.Default) | (1 << Layers.Street);
         var stats = plane.AddComponent<CamStats>();
         (stats.distance, stats.height, stats.rotationDamping, stats.heightDamping) = (15f, 4.5f, 6f, 4f);
         var engine = plane.AddComponent<PlaneEngine>();
@@ -67,7 +67,7 @@ public static class PlaneVariant
         var handler = root.AddComponent<TankModeHandler>();
         (handler.Player, handler.AllPlayers, handler.SpawnPoint, handler.Missions) = (plane, allPlayers, spawn.Transform, m.Starters);
         handler.TrafficHadler = [null, traffic];
-        handler.RideOutButton = m.btn_exitCar?.GameObject;
+        handler.RideOutButton = m.btn_exitCar != null ? m.btn_exitCar.GameObject : null;
         return controller;
     }
 

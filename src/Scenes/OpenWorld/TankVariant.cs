@@ -54,7 +54,7 @@ public static class TankVariant
         var handler = root.AddComponent<TankModeHandler>();
         (handler.Player, handler.AllPlayers, handler.SpawnPoint, handler.Missions) = (tank.Root, allPlayers, spawn.Transform, m.Starters);
         handler.TrafficHadler = [traffic, tankTraffic];
-        handler.RideOutButton = m.btn_exitCar?.GameObject;
+        handler.RideOutButton = m.btn_exitCar != null ? m.btn_exitCar.GameObject : null;
         handler.PlayerCoins = m.txt_playerCoins;
         handler.EnemiesToKill = KillTargets;
         handler.EnemyTankMat = ModelPartsPaint("Enemy Tank Paint");

@@ -42,7 +42,7 @@ public class AmbientCharacterTests
         NpcHandler npc = null!;
         host.Build(() =>
         {
-            npc = new GameObject("Busker") { Tag = CityRush.Game.State.Tags.Npc }.AddComponent<NpcHandler>();
+            npc = new GameObject("Busker") { Tag = CityRush.Kits.Tags.Npc }.AddComponent<NpcHandler>();
             npc.isGuitar = true;
             npc.playDialog = playDialog;
             npc.guitar = new GameObject("Guitar");

@@ -1,4 +1,4 @@
-namespace CityRush.Game.State;
+namespace CityRush.Kits;
 
 // The city's ambient characters and props that the on-foot character's fists test.
 public static partial class Tags
