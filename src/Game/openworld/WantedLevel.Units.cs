@@ -21,8 +21,8 @@ public sealed partial class WantedLevel
     /// <summary>One placement step, and the level's unit sent from the point found.</summary>
     private void Dispatch(int level, int step)
     {
-        if (!PlacementStep()) return;
         var template = UnitFor(level, step);
+        if (!StreetPoint(template)) return;
         if (template == null) return;
         var position = hit.Position;
         var player = Player != null ? Player.Transform : null;
@@ -37,6 +37,19 @@ public sealed partial class WantedLevel
         }
         if (unit.GetComponent<EnemyFireGrounded>() is { } gun) gun.target = player;
         unit.SetActive(true);
+    }
+
+    /// <summary>Street level is at most this high; the mesh also covers the roofs, where no car can go.</summary>
+    public const float StreetHeight = 0.6f;
+    public const int PlacementTries = 8;
+
+    /// <summary>A placement step, tried again a few times while it lands on a roof, for units that drive.</summary>
+    private bool StreetPoint(GameObject? template)
+    {
+        bool flies = template != null && template.GetComponent<PoliceUnit>() is { flies: true };
+        for (int i = 0; i < PlacementTries; i++)
+            if (PlacementStep() && (flies || hit.Position.Y < StreetHeight)) return true;
+        return false;
     }
 
     private void SendUnitsAway()

@@ -215,7 +215,7 @@ public static class OpenWorldLaw
         (CityPlan.BlockCentre(2, 5) + new Vector3(-8, CityPlan.KerbHeight, -6), AmbientMove.Guitar),
         (CityPlan.BlockCentre(2, 5) + new Vector3(10, CityPlan.KerbHeight, 8), AmbientMove.Guitar),
         (CityPlan.BlockCentre(2, 5) + new Vector3(3, CityPlan.KerbHeight, -14), AmbientMove.Sweep),
-        (OpenWorldRides.PlayerStart + new Vector3(1.6f, 0, 9f), AmbientMove.Guitar),
+        (OpenWorldRides.PlayerStart + new Vector3(0, 0, 7.5f), AmbientMove.Guitar),
         (OpenWorldRides.PlayerStart + new Vector3(2, 0, 24), AmbientMove.Sweep),
         (CityPlan.Junction(3, 4) + new Vector3(9.5f, CityPlan.KerbHeight, 14), AmbientMove.Sweep),
         (CityPlan.Junction(5, 3) + new Vector3(-9.5f, CityPlan.KerbHeight, -16), AmbientMove.Guitar),
