@@ -292,6 +292,8 @@ public sealed class ShooterCharacter : Behaviour
         animator.SetBool(CombatAnimation.Armed, gun != null && !gun.Data.IsMelee && (IsAiming || gun.TriggerHeld || !InCover || IsBlindFiring));
         animator.SetFloat(CombatAnimation.AimPitch, -ViewPitch);
         animator.SetBool(CombatAnimation.Crouch, foot!.Crouched);
+        // Brought back to life: stand up again.
+        animator.SetBool(CombatAnimation.Dead, false);
     }
 
     void OnDamaged(DamageInfo hit)

@@ -47,5 +47,13 @@ public static class CombatTestScene
         CombatTestWorld.Help(canvas.Transform);
         CoverPoints.FindInLevel();
         foreach (var (kind, at, facing) in wave) FighterBuilder.Spawn(kind, at, Quat.Euler(0, facing, 0));
+        var banner = Widgets.Label(canvas.Transform, "Wave", "", 24, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true);
+        banner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(400, 40), new Vector2(0, -62));
+        var waves = new GameObject("Waves").AddComponent<CombatTestWaves>();
+        waves.Wave = wave;
+        waves.Player = character;
+        waves.PlayerStart = start;
+        waves.PlayerStartYaw = yaw;
+        waves.Banner = banner;
     }
 }

@@ -38,4 +38,27 @@ public class CombatTestSceneTests
         Assert.Equal(Enum.GetValues<FighterKind>().OrderBy(k => k), kinds.OrderBy(k => k));
         Assert.NotEmpty(CoverPoints.All);
     }
+
+    [Fact]
+    public void A_cleared_yard_gets_the_next_wave_and_a_fallen_player_stands_up_at_the_start()
+    {
+        using var host = new EngineHost(SceneCatalogue.Create());
+        host.LoadScene(CombatTestScene.Name);
+        host.Step();
+        var first = EngineObject.FindObjectsOfType<FighterAI>();
+        host.Build(() => { foreach (var f in first) f.GetComponent<CharacterHealth>()!.Kill(); });
+        host.RunFor(6f);
+        Assert.All(first, f => Assert.False(f.IsAlive));
+        var second = EngineObject.FindObjectsOfType<FighterAI>();
+        Assert.Equal(CombatTestScene.Wave.Length, second.Length);
+        Assert.All(second, f => Assert.NotEqual(FighterState.Dead, f.State));
+
+        var player = EngineObject.FindObjectOfType<ShooterCharacter>()!;
+        host.Build(() => { player.Transform.Position += new System.Numerics.Vector3(5, 0, 5); player.Health!.Kill(); });
+        Assert.True(player.IsDead);
+        host.RunFor(4.5f);
+        Assert.False(player.IsDead);
+        Assert.Equal(player.Health!.MaxHealth, player.Health.Health);
+        Assert.True(System.Numerics.Vector3.Distance(CombatTestScene.PlayerStart, player.Transform.Position) < 1f);
+    }
 }
