@@ -68,7 +68,7 @@ public static class ShooterScreens
         var track = Widgets.Image(window, "Sensitivity", UiSprites.Rounded, UiTheme.PanelRaised, raycastTarget: true).At(UiAnchor.Bottom, new Vector2(440, 26), new Vector2(0, 44));
         var fill = Widgets.Image(track.Transform, "Fill", UiSprites.Rounded, UiTheme.Accent).Fill(4, 4, 4, 4);
         var handleArea = Widgets.Group(track.Transform, "HandleArea").Fill(12, 0, 12, 0);
-        var handle = Widgets.Image(handleArea.Transform, "Handle", UiSprites.Circle, UiTheme.Text).At(UiAnchor.Left, new Vector2(38, 38));
+        var handle = Widgets.Image(handleArea.Transform, "Handle", UiSprites.Circle, UiTheme.Text).At(UiAnchor.Left, new Vector2(38, 12));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = UiPlacement.RectOf(fill);
         slider.HandleRect = UiPlacement.RectOf(handle);
