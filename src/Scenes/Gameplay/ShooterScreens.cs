@@ -32,8 +32,11 @@ public static class ShooterScreens
         var results = Results(canvas.Transform, ui, spec, With);
         var failed = Failed(canvas.Transform, ui, With);
         ui.screens = [pause, results, failed];
+        ui.aaAdBreak = ShooterAdBreak.Build(canvas.Transform, out var adBreak);
         ui.PopUp = Award(canvas.Transform, results, With);
         ui.cutscene = Cutscene(helper);
+        // Once the mission is over no break is offered any more.
+        ShooterAdBreak.EndWith(adBreak, ui.cutscene, ui.PopUp, results, failed);
         ui.cutsceneTime = CutsceneTime;
         var loading = UiScreens.HiddenLoadingScreen("Tip: five head shots in a mission from the third one on earn a fourth star.");
         ui.loadingScreen = loading.Root;

@@ -41,6 +41,8 @@ public static class OpenWorldScene
             if (rider != null) skins.Wear(rider.GameObject);
         OpenWorldShops.Build(m, hud.Transform, skins, pause.GameObject);
         OpenWorldScreens.Build(m, pause);
+        OpenWorldVariants.Build(m, traffic.GameObject);
+        OpenWorldLaw.Build(m, hud.Transform);
         var culling = go.AddComponent<DetailCulling>();
         culling.Roots.AddRange([rides, props[0], props[1], m.Starters!.Transform, traffic.Transform]);
     }
