@@ -108,7 +108,8 @@ public static class CareerHud
     {
         var scrim = Widgets.Scrim(root, "Briefing");
         var card = Widgets.Panel(scrim.Transform, "Card", UiTheme.PanelSolid, edge: false).At(UiAnchor.Center, new Vector2(820, 400));
-        Widgets.Label(card.Transform, "Text", "", UiTheme.Body, TextAnchor.UpperLeft, UiTheme.Text).Fill(50, 120, 50, 110);
+        var text = Widgets.Label(card.Transform, "Text", "", UiTheme.Body, TextAnchor.UpperLeft, UiTheme.Text).Fill(50, 120, 50, 110);
+        scrim.GameObject.AddComponent<BriefingTyper>().Label = text;
         var go = Widgets.Button(card.Transform, "Continue", "START [Enter]", null, ButtonStyle.Accent, Key.Enter);
         go.At(UiAnchor.Bottom, new Vector2(300, UiTheme.ButtonHeight), new Vector2(0, 34));
         go.GameObject.SetActive(false);

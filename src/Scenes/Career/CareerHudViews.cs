@@ -73,3 +73,24 @@ public sealed class ShowWhileActive : Behaviour
 
     protected override void OnDisable() => Target.OrNull()?.SetActive(false);
 }
+
+/// <summary>Types the briefing in letter by letter (with the typing sound) each time it comes up.</summary>
+public sealed class BriefingTyper : Behaviour
+{
+    public Text? Label;
+    [NonSerialized] private Coroutine? typing;
+
+    protected override void OnEnable()
+    {
+        if (Label == null || HelperMethods.Instance is not { } helper || Label.Value.Length == 0) return;
+        string text = Label.Value;
+        Label.Value = "";
+        typing = StartCoroutine(helper.Typer(text, Label, null));
+    }
+
+    protected override void OnDisable()
+    {
+        if (typing != null) StopCoroutine(typing);
+        typing = null;
+    }
+}

@@ -84,7 +84,7 @@ public class CareerLevelTests
                 continue;
             }
             Assert.True(controller.missionDescriptionScreen!.ActiveSelf, "briefing of " + level.Id);
-            Assert.Equal(level.Briefing, controller.BriefingLabel!.Value);
+            Assert.True(host.RunUntil(() => controller.BriefingLabel!.Value == level.Briefing, 0.06f * level.Briefing.Length + 1f), "typed briefing of " + level.Id);
             Assert.True(controller.ContinueButton!.ActiveSelf);
             Assert.Empty(Errors(host));
         }
