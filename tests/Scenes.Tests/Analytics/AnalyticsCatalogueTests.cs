@@ -4,6 +4,8 @@ using CityRush.Game.State;
 using CityRush.Kits;
 using CityRush.Kits.Ads;
 using CityRush.Kits.Analytics;
+using CityRush.Scenes.Career;
+using CityRush.Scenes.Tests.Career;
 using CityRush.Scenes.Tests.Shooter;
 using static CityRush.Scenes.Tests.MenuSceneFixture;
 
@@ -66,5 +68,31 @@ public class AnalyticsCatalogueTests
         Assert.True(host.RunUntil(() => MissionFixture.ScreenShown(2), 5f, MissionFixture.Step));
 
         Assert.Contains(("start", "Failed Completed 1"), Events(host));
+    }
+
+    [Fact]
+    public void A_career_level_won_writes_its_win()
+    {
+        using var host = CareerLevelTests.Open(0);
+        AnalyticsEvents.Initialize();
+        var bot = new CareerBot(host);
+        Assert.True(bot.Win(CareerLevels.Of(0)), bot.Outcome);
+        host.RunFor(0.5f);
+
+        Assert.Contains(("complete", "Level_1_Won"), Events(host));
+    }
+
+    [Fact]
+    public void A_career_level_lost_on_time_writes_both_failures()
+    {
+        using var host = CareerLevelTests.Open(4);
+        AnalyticsEvents.Initialize();
+        new CareerBot(host).StartLevel();
+        Assert.True(host.RunUntil(() => Game.Career.HelperMethods.Instance!.missionFailedScreen!.ActiveSelf, CareerLevels.Of(4).TimeLimit + 4f, 0.05f));
+        host.Step();
+
+        var events = Events(host);
+        Assert.Contains(("start", "Level :4 Failed!"), events);
+        Assert.Contains(("start", "Level_5_Failed"), events);
     }
 }
