@@ -1,6 +1,7 @@
 namespace CityRush.Engine;
 
-public enum FilterMode { Point, Bilinear }
+/// <summary>How a texture is sampled. Trilinear adds mipmaps blended between levels (and anisotropic filtering where the GPU has it), for surfaces seen at a slant and from afar.</summary>
+public enum FilterMode { Point, Bilinear, Trilinear }
 
 public enum TextureWrapMode { Repeat, Clamp }
 
