@@ -32,6 +32,10 @@ internal sealed class DesktopGame : IDisposable
     CursorLockMode cursorLockApplied;
     bool cursorVisibleApplied = true;
     double lastFrameMs;
+    double firstFrameMs;
+
+    /// <summary>Fixed steps one frame may run to catch up.</summary>
+    const int CatchUpSteps = 3;
 
     public DesktopGame(LaunchOptions options) => this.options = options;
 
@@ -54,17 +58,20 @@ internal sealed class DesktopGame : IDisposable
             float dt = options.FixedTimeStep ? 1f / 60f : (float)(start - previous);
             previous = start;
 
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             PollInput();
             engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
             engine.Step(dt);
             Draw();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             bool last = frames == options.Frames || frames == options.BenchFrames;
             SaveScreenshots(last);
             EndDrawing();
+            if (frames == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
             lastFrameMs = (clock.Elapsed.TotalSeconds - start) * 1000;
-            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
+            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats, ui.Stats, allocated);
             if (last) break;
         }
         Shutdown();
@@ -106,9 +113,17 @@ internal sealed class DesktopGame : IDisposable
         try { Directory.SetCurrentDirectory(engine.DataFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { engine.Log.Warning($"Data folder {engine.DataFolder}: {e.Message}"); }
         engine.Display.FullScreen = options.FullScreen;
+        // A long frame (a hitch, a scene's first frame) slows the game briefly instead of bursting through fixed steps.
+        engine.Time.MaximumDeltaTime = CatchUpSteps * engine.Time.FixedDeltaTime;
         if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
-        engine.Scenes.Loaded += _ => renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
+        engine.Scenes.Loaded += _ =>
+        {
+            renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
+            ui.SceneLoaded();
+            // What the old scene and the build left behind goes now, behind the load, not in the middle of play.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        };
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
         try
@@ -151,7 +166,7 @@ internal sealed class DesktopGame : IDisposable
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
         SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
-        overlay.Draw(fonts, lastFrameMs, renderer.Stats, renderer.Batches.Count);
+        overlay.Draw(fonts, lastFrameMs, renderer.Stats, ui.Stats, renderer.Batches.Count);
     }
 
     void SaveScreenshots(bool lastFrame)
@@ -209,7 +224,8 @@ internal sealed class DesktopGame : IDisposable
     {
         engine.RequestQuit();
         if (options.BenchFrames != null)
-            Console.WriteLine(frameTimes.Summary(engine.Scenes.Active.Name, GetRenderWidth(), GetRenderHeight()));
+            Console.WriteLine(frameTimes.Summary(engine.Scenes.Active.Name, GetRenderWidth(), GetRenderHeight())
+                + FormattableString.Invariant($"; first frame {firstFrameMs:0} ms after the process started"));
     }
 
     public void Dispose()
@@ -217,6 +233,7 @@ internal sealed class DesktopGame : IDisposable
         engine?.Dispose();
         if (!windowOpen) return;
         renderer?.Dispose();
+        ui?.Dispose();
         fonts?.Dispose();
         CloseWindow();
         windowOpen = false;

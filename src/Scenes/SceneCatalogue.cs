@@ -23,6 +23,7 @@ public static class SceneCatalogue
         catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
         catalog.Add(SceneNames.BuildIndex.MainMenu, SceneNames.MainMenu, CareerMenuScene.Build);
         catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
+        catalog.Add(SceneNames.BuildIndex.Gameplay, SceneNames.Gameplay, Gameplay.GameplayScene.Build);
         // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);

@@ -30,6 +30,19 @@ public class WindowedGameTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(sky, ground);
     }
 
+    [DisplayFact]
+    public void The_open_world_hud_draws_from_one_atlas_in_a_single_draw()
+    {
+        var (exit, log) = RunGame("--scene", "Open World Mode", "--bench-frames", "90", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{log}");
+        var figures = System.Text.RegularExpressions.Regex.Match(log, @"ui draws ([\d.]+), ui texture changes ([\d.]+)");
+        Assert.True(figures.Success, $"no UI figures in the bench line:\n{log}");
+        output.WriteLine(figures.Value);
+        Assert.True(double.Parse(figures.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 1.5, figures.Value);
+        Assert.Equal(0, double.Parse(figures.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     (int Exit, string Log) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "CityRush.dll");

@@ -17,7 +17,7 @@ internal static class KeyMap
     };
 
     /// <summary>Every engine key with the raylib key it is read from.</summary>
-    public static readonly IReadOnlyList<(KeyboardKey Raylib, Key Key)> Pairs = Build();
+    public static readonly (KeyboardKey Raylib, Key Key)[] Pairs = Build().ToArray();
 
     static List<(KeyboardKey, Key)> Build()
     {

@@ -18,10 +18,13 @@ internal sealed class EffectRenderer
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
-        foreach (var ps in world.ParticleSystems)
-            if (Visible(camera, ps.GameObject)) DrawParticles(ps, right, up, textures, stats);
-        foreach (var r in world.Renderers)
+        var particles = world.ParticleSystems;
+        for (int i = 0; i < particles.Count; i++)
+            if (Visible(camera, particles[i].GameObject)) DrawParticles(particles[i], right, up, textures, stats);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!Visible(camera, r.GameObject)) continue;
             if (r is LineRenderer line) DrawRibbon(Line(line), eye, line.SharedMaterial, textures, stats);
             else if (r is TrailRenderer trail) DrawRibbon(Trail(trail), eye, trail.SharedMaterial, textures, stats);

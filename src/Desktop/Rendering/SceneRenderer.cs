@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly EffectRenderer effects = new();
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
     readonly List<(float Distance, StaticBatches.Batch Batch)> visibleBatches = [];
+    readonly List<Camera> cameras = [];
+    readonly List<(float Distance, Light Light)> nearLights = [];
     readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
     readonly Vector4[] pointColors = new Vector4[SurfaceShader.MaxPointLights];
 
@@ -36,9 +38,15 @@ internal sealed class SceneRenderer : IDisposable
         var world = engine.GetSystem<RenderWorld>();
         var env = engine.GetSystem<RenderEnvironment>();
         Stats.Reset();
+        surface.BeginFrame();
         Batches.Update(world);
-        var cameras = world.Cameras.Where(c => c.IsActiveAndEnabled)
-            .OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth).ToList();
+        cameras.Clear();
+        for (int i = 0; i < world.Cameras.Count; i++)
+            if (world.Cameras[i].IsActiveAndEnabled) cameras.Add(world.Cameras[i]);
+        // Stable: cameras of the same depth keep their order, as they did.
+        for (int i = 1; i < cameras.Count; i++)
+            for (int j = i; j > 0 && DrawsAfter(cameras[j - 1], cameras[j]); j--)
+                (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         if (cameras.Count == 0) ClearBackground(new Rl.Color(0, 0, 0, 255));
         foreach (var camera in cameras)
         {
@@ -52,6 +60,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         meshes.EndFrame();
         Textures.EndFrame();
+    }
+
+    /// <summary>Cameras into textures first, then by depth.</summary>
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        int ta = a.TargetTexture == null ? 1 : 0, tb = b.TargetTexture == null ? 1 : 0;
+        return ta != tb ? ta > tb : a.Depth > b.Depth;
     }
 
     void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight)
@@ -112,12 +127,14 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var batch in Batches.All)
             if ((camera.CullingMask & (1 << batch.Key.Layer)) != 0 && frustum.Intersects(batch.Bounds))
                 visibleBatches.Add((DistanceToBox(eye, batch.Bounds), batch));
-        visibleBatches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, batch) in visibleBatches)
-            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, Stats);
+            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, batch.Bounds, Stats);
         transparent.Clear();
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer is not MeshRenderer mr || Batches.Contains(mr)) continue;
             var mesh = mr.Mesh;
             if (mesh == null || (camera.CullingMask & (1 << mr.GameObject.Layer)) == 0) continue;
@@ -127,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (m == null) continue;
                 if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
-                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, Stats);
+                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, bounds, Stats);
             }
         }
     }
@@ -138,11 +155,11 @@ internal sealed class SceneRenderer : IDisposable
     void DrawTransparent(Camera camera)
     {
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         foreach (var (_, mr, m) in transparent)
-            surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, Stats);
+            surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, mr.Bounds, Stats);
         Rl.Rlgl.EnableDepthMask();
     }
 
@@ -152,8 +169,13 @@ internal sealed class SceneRenderer : IDisposable
         var sunColor = sun == null ? Color.Black : sun.Color * sun.Intensity;
         var fogMode = !env.Fog ? 0 : env.FogMode == FogMode.Linear ? 1 : 2;
         var eye = camera.Transform.Position;
+        nearLights.Clear();
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].Type == LightType.Point) nearLights.Add((Vector3.DistanceSquared(lights[i].Transform.Position, eye), lights[i]));
+        nearLights.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         int count = 0;
-        foreach (var light in world.Lights.Where(l => l.Type == LightType.Point).OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, eye)))
+        foreach (var (_, light) in nearLights)
         {
             if (count == SurfaceShader.MaxPointLights) break;
             var c = light.Color * light.Intensity;

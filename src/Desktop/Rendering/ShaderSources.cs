@@ -1,9 +1,10 @@
 namespace CityRush.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources of the lit surface shader and the sky shader.</summary>
+/// <summary>GLSL 330 sources of the lit surface shaders (per vertex, and per pixel with point lights) and the sky shader.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    // What both surface vertex shaders read and pass on.
+    const string SurfaceVertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -15,8 +16,53 @@ internal static class ShaderSources
         uniform vec4 texST;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+
+        """;
+
+    // The light a surface gets from the sun and the sky. Hemispheric ambient: surfaces facing the sky
+    // get a little more than those facing the ground.
+    const string SunAndSky = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        vec3 sunAndSky(vec3 n) { return ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
+
+        """;
+
+    // Linear or exponential fog towards the eye, per pixel: across the ground's long triangles a
+    // per-vertex distance would bend it.
+    const string Fog = """
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        vec3 fogged(vec3 color, vec3 position)
+        {
+            if (fogParams.w < 0.5) return color;
+            float d = length(viewPosition - position);
+            float keep = fogParams.w < 1.5
+                ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0)
+                : exp(-fogParams.z * d);
+            return mix(fogColor, color, keep);
+        }
+
+        """;
+
+    const string SurfaceFragmentInputs = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int lit;
+        out vec4 finalColor;
+
+        """;
+
+    public const string LitVertex = SurfaceVertexInputs + """
+        out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -27,27 +73,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    public const string LitFragment = SurfaceFragmentInputs + SunAndSky + Fog + """
         #define MAX_POINT_LIGHTS 4
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform int lit;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec4 fogParams;
         uniform int pointCount;
         uniform vec4 pointPositions[MAX_POINT_LIGHTS];
         uniform vec4 pointColors[MAX_POINT_LIGHTS];
-        out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -55,8 +86,7 @@ internal static class ShaderSources
             if (lit == 1)
             {
                 vec3 n = normalize(fragNormal);
-                // Hemispheric ambient: surfaces facing the sky get a little more than those facing the ground.
-                vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
+                vec3 light = sunAndSky(n);
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointPositions[i].xyz - fragPosition;
@@ -66,16 +96,30 @@ internal static class ShaderSources
                 }
                 color *= light;
             }
-            color += emission;
-            if (fogParams.w > 0.5)
-            {
-                float d = length(viewPosition - fragPosition);
-                float keep = fogParams.w < 1.5
-                    ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0)
-                    : exp(-fogParams.z * d);
-                color = mix(fogColor, color, keep);
-            }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(fogged(color + emission, fragPosition), base.a);
+        }
+        """;
+
+    // Sun and sky per vertex: exact on flat faces, and the fragment only multiplies.
+    public const string VertexLitVertex = SurfaceVertexInputs + SunAndSky + """
+        uniform int lit;
+        out vec3 fragLight;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragLight = lit == 1 ? sunAndSky(normalize(mat3(matNormal) * vertexNormal)) : vec3(1.0);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitFragment = SurfaceFragmentInputs + Fog + """
+        in vec3 fragLight;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(fogged(base.rgb * fragLight + emission, fragPosition), base.a);
         }
         """;
 

@@ -27,7 +27,7 @@ internal sealed class StaticBatches : IDisposable
     readonly Dictionary<Key, Batch> batches = new();
     readonly Dictionary<MeshRenderer, List<Batch>> membership = new(ReferenceEqualityComparer.Instance);
 
-    public IEnumerable<Batch> All => batches.Values;
+    public Dictionary<Key, Batch>.ValueCollection All => batches.Values;
 
     public int Count => batches.Count;
 

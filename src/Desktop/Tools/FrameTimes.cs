@@ -1,19 +1,35 @@
+using CityRush.Desktop.Rendering;
+using CityRush.Desktop.Ui;
+
 namespace CityRush.Desktop.Tools;
 
-/// <summary>Frame times and draw figures collected over a run, summarised as percentiles.</summary>
+/// <summary>
+/// Frame times, draw figures and managed allocation collected over a run, summarised as percentiles of
+/// the whole run and of the steady frames after the first <see cref="SettleFrames"/>.
+/// </summary>
 internal sealed class FrameTimes
 {
+    /// <summary>Frames a scene takes to settle (first catch-up, code still being optimised).</summary>
+    public const int SettleFrames = 60;
+
     readonly List<double> milliseconds = [];
-    long drawCalls, triangles;
+    long drawCalls, triangles, uiDrawCalls, uiTextureChanges, steadyAllocated;
+    readonly int collectionsAtStart = GC.CollectionCount(0);
 
     public int Count => milliseconds.Count;
 
-    public void Add(double ms, int frameDrawCalls, long frameTriangles)
+    public void Add(double ms, RenderStats render, UiFrameStats ui, long allocatedBytes)
     {
         milliseconds.Add(ms);
-        drawCalls += frameDrawCalls;
-        triangles += frameTriangles;
+        drawCalls += render.DrawCalls;
+        triangles += render.Triangles;
+        uiDrawCalls += ui.DrawCalls;
+        uiTextureChanges += ui.TextureChanges;
+        if (milliseconds.Count > SettleFrames) steadyAllocated += allocatedBytes;
     }
+
+    /// <summary>Managed bytes allocated per frame after the first <see cref="SettleFrames"/>.</summary>
+    public double SteadyBytesPerFrame => milliseconds.Count > SettleFrames ? (double)steadyAllocated / (milliseconds.Count - SettleFrames) : 0;
 
     /// <summary>The value below which <paramref name="p"/> percent of the frames fall (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> sorted, double p)
@@ -25,9 +41,11 @@ internal sealed class FrameTimes
 
     public string Summary(string scene, int width, int height)
     {
-        var sorted = milliseconds.OrderBy(x => x).ToList();
         double n = Math.Max(1, milliseconds.Count);
+        var all = milliseconds.Order().ToList();
+        var steady = milliseconds.Skip(SettleFrames).Order().ToList();
+        double mean = all.DefaultIfEmpty().Average();
         return FormattableString.Invariant(
-            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(sorted, 50):0.00}, p95 {Percentile(sorted, 95):0.00}, p99 {Percentile(sorted, 99):0.00}; mean {sorted.DefaultIfEmpty().Average():0.00} ms ({1000 / Math.Max(sorted.DefaultIfEmpty().Average(), 0.001):0} fps); draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame");
+            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps); after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
     }
 }

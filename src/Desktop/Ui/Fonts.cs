@@ -30,6 +30,9 @@ internal sealed class Fonts : IDisposable
 
     public bool HasSystemFont => faces.Regular.Count > 0;
 
+    /// <summary>Changes whenever a glyph atlas is rebuilt, so copies keyed by its font are dropped.</summary>
+    public int Generation => glyphs.Generation;
+
     /// <summary>The first face rasterised at <paramref name="pixelSize"/> with the common characters.</summary>
     public Font Get(int pixelSize, bool bold = false) => shaper.Primary(Math.Clamp(pixelSize, 6, 256), bold);
 

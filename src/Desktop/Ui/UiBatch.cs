@@ -1,48 +1,74 @@
-using System.Numerics;
 using Rl = Raylib_cs;
 
 namespace CityRush.Desktop.Ui;
 
 /// <summary>
-/// Textured, tinted quads and fans in window pixels, through raylib's immediate batch. Everything
+/// Sends quads to raylib's immediate batch, opening a new draw only where the texture changes. Everything
 /// goes through its quad mode: raylib keeps a draw's texture only while the mode stays the same.
 /// </summary>
-internal static class UiBatch
+internal sealed class UiBatch
 {
     const int Quads = 0x0007;
+    /// <summary>Quads raylib's default batch holds before it flushes on its own.</summary>
+    const int BatchQuads = 8192;
 
-    /// <summary>A quad from corners in window pixels (bottom-left, top-left, top-right, bottom-right) with matching UVs.</summary>
-    public static void Quad(uint texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Rl.Color color)
+    uint texture;
+    bool open;
+    int quadsInBatch;
+
+    /// <summary>Draws the UI issued this frame (texture runs plus raylib's own flushes).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Changes of texture between consecutive quads this frame.</summary>
+    public int TextureChanges { get; private set; }
+
+    public int QuadCount { get; private set; }
+
+    public void Begin()
     {
-        Rl.Rlgl.SetTexture(texture);
-        Rl.Rlgl.Begin(Quads);
-        Rl.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < 4; i++) Vertex(corners[i], uvs[i]);
-        Rl.Rlgl.End();
-        Rl.Rlgl.SetTexture(0);
+        DrawCalls = TextureChanges = QuadCount = 0;
+        texture = 0;
+        open = false;
+        quadsInBatch = 0;
+        Rl.Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>A convex fan round <paramref name="points"/>[0], as quads with a repeated last corner.</summary>
-    public static void Fan(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Rl.Color color)
+    public void Draw(ReadOnlySpan<UiQuad> quads)
     {
-        if (points.Length < 3) return;
-        Rl.Rlgl.SetTexture(texture);
-        Rl.Rlgl.Begin(Quads);
-        Rl.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < points.Length; i++)
+        foreach (ref readonly var q in quads)
         {
-            Vertex(points[0], uvs[0]);
-            Vertex(points[i], uvs[i]);
-            Vertex(points[i + 1], uvs[i + 1]);
-            Vertex(points[i + 1], uvs[i + 1]);
+            if (!open || q.Texture != texture)
+            {
+                if (open)
+                {
+                    Rl.Rlgl.End();
+                    TextureChanges++;
+                }
+                Rl.Rlgl.SetTexture(q.Texture);
+                Rl.Rlgl.Begin(Quads);
+                texture = q.Texture;
+                open = true;
+                DrawCalls++;
+            }
+            if (++quadsInBatch > BatchQuads)
+            {
+                quadsInBatch = 1;
+                DrawCalls++;
+            }
+            Rl.Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            Rl.Rlgl.TexCoord2f(q.T0.X, q.T0.Y); Rl.Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+            Rl.Rlgl.TexCoord2f(q.T1.X, q.T1.Y); Rl.Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+            Rl.Rlgl.TexCoord2f(q.T2.X, q.T2.Y); Rl.Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+            Rl.Rlgl.TexCoord2f(q.T3.X, q.T3.Y); Rl.Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+            QuadCount++;
         }
-        Rl.Rlgl.End();
-        Rl.Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector2 p, Vector2 uv)
+    public void End()
     {
-        Rl.Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rl.Rlgl.Vertex2f(p.X, p.Y);
+        if (open) Rl.Rlgl.End();
+        open = false;
+        Rl.Rlgl.SetTexture(0);
+        Rl.Rlgl.DrawRenderBatchActive();
     }
 }

@@ -16,7 +16,8 @@ public sealed class Animator : Behaviour
 
     [NonSerialized] private AnimatorParameters? _parameters;
     [NonSerialized] private readonly AnimatorPlayback _playback = new();
-    [NonSerialized] private readonly List<AnimationEvent> _passed = new();
+    [NonSerialized] private List<AnimationEvent> _passed = new();
+    [NonSerialized] private List<AnimationEvent> _firing = new();
     [NonSerialized] private readonly AnimatorIKGoals _ik = new();
     [NonSerialized] private bool _hasPlayed;
 
@@ -175,15 +176,21 @@ public sealed class Animator : Behaviour
     private bool FireEvents(int generation)
     {
         if (_passed.Count == 0) return true;
-        var events = _passed.ToArray();
+        // Fire from the other list, so events raised meanwhile collect in a fresh one.
+        var events = _passed;
+        (_passed, _firing) = (_firing, _passed);
         _passed.Clear();
-        foreach (var e in events)
+        try
         {
-            try { e.Call(GameObject); }
-            catch (Exception ex) { GameObject.Engine.ReportException(ex, this); }
-            if (!IsActiveAndEnabled || _playback.Generation != generation) return false;
+            foreach (var e in events)
+            {
+                try { e.Call(GameObject); }
+                catch (Exception ex) { GameObject.Engine.ReportException(ex, this); }
+                if (!IsActiveAndEnabled || _playback.Generation != generation) return false;
+            }
+            return true;
         }
-        return true;
+        finally { events.Clear(); }
     }
 
     private void TakeTransition(AnimatorState state)
@@ -198,8 +205,10 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FirstOpen(IReadOnlyList<AnimatorTransition> transitions, AnimatorState state, float now)
     {
-        foreach (var t in transitions)
+        // Indexed loops: a foreach over the interface would allocate an enumerator every frame.
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is null && ReferenceEquals(t.To, state) && !t.CanTransitionToSelf) continue;
             if (t.HasExitTime && !ExitTimeReached(t.ExitTime, now)) continue;
             if (AllHold(t.Conditions)) return t;
@@ -209,8 +218,8 @@ public sealed class Animator : Behaviour
 
     private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
     {
-        foreach (var c in conditions)
-            if (!Parameters.Holds(c)) return false;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Parameters.Holds(conditions[i])) return false;
         return true;
     }
 

@@ -60,9 +60,12 @@ internal sealed class AnimatorParameters
     /// <summary>Clears the triggers a taken transition tested.</summary>
     public void Consume(IReadOnlyList<AnimatorCondition> conditions)
     {
-        foreach (var c in conditions)
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
             if (_values.TryGetValue(c.Parameter, out var slot) && slot.type == AnimatorParameterType.Trigger)
                 _values[c.Parameter] = (slot.type, 0f);
+        }
     }
 
     // Triggers and bools are both switches: a trigger may be read or cleared as a bool.

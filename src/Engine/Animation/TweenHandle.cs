@@ -149,7 +149,7 @@ public sealed class TweenHandle
         Apply(1f, backwards: LoopKind == LoopKind.PingPong);
         IsActive = false;
         try { _onComplete?.Invoke(); }
-        catch (Exception e) { engine.Log.Error($"Tween completion on '{Target?.Name}' failed: {e}"); }
+        catch (Exception e) { engine.Log.Error($"Tween completion on '{(Target is null ? "" : Target.Name)}' failed: {e}"); }
         return false;
     }
 

@@ -45,7 +45,7 @@ public sealed class TweenSystem : EngineSystem
             catch (Exception e)
             {
                 h.Cancel();
-                Engine.Log.Error($"Tween on '{h.Target?.Name}' failed: {e.Message}");
+                Engine.Log.Error($"Tween on '{(h.Target is null ? "" : h.Target.Name)}' failed: {e.Message}");
             }
         }
         _running.RemoveAll(static h => !h.IsActive);

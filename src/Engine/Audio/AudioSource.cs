@@ -16,6 +16,8 @@ public sealed class AudioSource : Behaviour
 
     [NonSerialized] private AudioPlayback? _main;
     [NonSerialized] private readonly List<AudioPlayback> _oneShots = new();
+    // Finished one-shots, reused by the next: footsteps and hits play many a second.
+    [NonSerialized] private readonly Stack<AudioPlayback> _spareShots = new();
     [NonSerialized] private bool _paused;
 
     /// <summary>The main clip. Changing it stops what the main clip was playing.</summary>
@@ -83,13 +85,17 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || !CanPlay()) return;
-        _oneShots.Add(Start(clip, 0, Mathf.Clamp01(volumeScale)));
+        var shot = _spareShots.TryPop(out var spare)
+            ? spare.Restart(Audio.NextVoiceId(), clip, 0, Mathf.Clamp01(volumeScale), GameObject.Engine.Time.FrameCount)
+            : Start(clip, 0, Mathf.Clamp01(volumeScale));
+        _oneShots.Add(shot);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
         _main = null;
+        foreach (var shot in _oneShots) _spareShots.Push(shot);
         _oneShots.Clear();
         _paused = false;
     }
@@ -130,7 +136,11 @@ public sealed class AudioSource : Behaviour
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
             var shot = _oneShots[i];
-            if (shot.StartFrame != frame && !shot.Advance(step, loop: false)) _oneShots.RemoveAt(i);
+            if (shot.StartFrame != frame && !shot.Advance(step, loop: false))
+            {
+                _oneShots.RemoveAt(i);
+                _spareShots.Push(shot);
+            }
         }
     }
 

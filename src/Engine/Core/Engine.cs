@@ -68,7 +68,12 @@ public sealed class Engine : IDisposable
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var system = new T { Engine = this };
+        // Kept apart: the lambda's captured state would otherwise be allocated on every lookup.
+        return AddSystem(new T { Engine = this });
+    }
+
+    private T AddSystem<T>(T system) where T : EngineSystem
+    {
         _systemsByType[typeof(T)] = system;
         int at = _systems.FindIndex(x => x.Order > system.Order);
         if (at < 0) _systems.Add(system); else _systems.Insert(at, system);

@@ -86,11 +86,6 @@ internal sealed class Lifecycle
         _startQueue.RemoveAll(b => !b.StartQueued);
     }
 
-    public void RequeueIfNeeded(Behaviour b)
-    {
-        if (!b.Started && !b.StartQueued && b.EnabledCalled) { b.StartQueued = true; _startQueue.Add(b); }
-    }
-
     public void ForEachRunning(Action<Behaviour> call)
     {
         int count = _running.Count;

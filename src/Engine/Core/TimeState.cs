@@ -3,8 +3,20 @@ namespace CityRush.Engine;
 /// <summary>The clock of one engine: scaled game time, unscaled time and real time.</summary>
 public sealed class TimeState
 {
-    /// <summary>A stalled frame counts as at most this long, so the simulation never takes a huge step.</summary>
-    public const float MaximumDeltaTime = 0.3333f;
+    /// <summary>A stalled frame counts as at most this long by default, so the simulation never takes a huge step.</summary>
+    public const float DefaultMaximumDeltaTime = 0.3333f;
+
+    private float _maximumDeltaTime = DefaultMaximumDeltaTime;
+
+    /// <summary>
+    /// The longest a frame counts for in game time. A window sets it to a few fixed steps: a long frame
+    /// then slows the game for a moment instead of bursting through many fixed steps to catch up.
+    /// </summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0f ? value : DefaultMaximumDeltaTime;
+    }
 
     private float _timeScale = 1f;
 

@@ -180,7 +180,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentRaw()
     {
-        _parent?._children.Remove(this);
+        if (_parent is not null) _parent._children.Remove(this);
         _parent = null;
         MarkDirty();
     }

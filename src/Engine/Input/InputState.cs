@@ -147,11 +147,11 @@ public sealed class InputState : EngineSystem
     /// <summary>A named axis without smoothing: keys give −1, 0 or 1.</summary>
     public float GetAxisRaw(string name) => ReadAxis(name, raw: true);
 
-    public bool GetButton(string name) => ReadButton(name, static l => l.Down);
+    public bool GetButton(string name) => ReadButton(name, ButtonTest.Held);
 
-    public bool GetButtonDown(string name) => ReadButton(name, IsDownEdge);
+    public bool GetButtonDown(string name) => ReadButton(name, ButtonTest.Pressed);
 
-    public bool GetButtonUp(string name) => !GetButton(name) && ReadButton(name, IsUpEdge);
+    public bool GetButtonUp(string name) => !GetButton(name) && ReadButton(name, ButtonTest.Released);
 
     public InputAxis? GetAxisDefinition(string name) => _axes.GetValueOrDefault(name);
 
@@ -223,14 +223,24 @@ public sealed class InputState : EngineSystem
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 
-    private bool ReadButton(string name, Func<Level, bool> test)
+    private enum ButtonTest { Held, Pressed, Released }
+
+    private bool Passes(Level l, ButtonTest test) => test switch
     {
-        if (_virtualButtons.TryGetValue(name, out var v) && test(v)) return true;
+        ButtonTest.Held => l.Down,
+        ButtonTest.Pressed => IsDownEdge(l),
+        _ => IsUpEdge(l),
+    };
+
+    // Read every frame by the game: no delegate per call, so polling a button allocates nothing.
+    private bool ReadButton(string name, ButtonTest which)
+    {
+        if (_virtualButtons.TryGetValue(name, out var v) && Passes(v, which)) return true;
         if (!_buttons.TryGetValue(name, out var button)) return _virtualButtons.ContainsKey(name) ? false : Unknown(name, false);
-        foreach (var k in button.Keys) if (test(_keys[(int)k])) return true;
+        foreach (var k in button.Keys) if (Passes(_keys[(int)k], which)) return true;
         foreach (var b in button.MouseButtons)
-            if ((uint)b < _mouse.Length && !_mouseClaimed[b] && test(_mouse[b])) return true;
-        foreach (var g in button.GamepadButtons) if (test(_pad[(int)g])) return true;
+            if ((uint)b < _mouse.Length && !_mouseClaimed[b] && Passes(_mouse[b], which)) return true;
+        foreach (var g in button.GamepadButtons) if (Passes(_pad[(int)g], which)) return true;
         return false;
     }
 

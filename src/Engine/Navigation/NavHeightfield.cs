@@ -125,7 +125,4 @@ internal sealed class NavHeightfield
             }
         return weight > 1e-6f ? sum / weight : baseHeight;
     }
-
-    public Vector3 CellCenter(int cell)
-        => new(CellCenterX(cell % Width), Heights[cell], CellCenterZ(cell / Width));
 }

@@ -45,8 +45,6 @@ internal sealed class NavMeshData
         _buckets = BuildBuckets();
     }
 
-    public int RegionOfCell(int cell) => _regionOfCell[cell];
-
     /// <summary>The region under a point, when the point stands on the mesh (within climb height of it).</summary>
     public int FindRegion(Vector3 p)
     {

@@ -11,10 +11,6 @@ internal struct NavRegion
 
     /// <summary>This region's portals are Portals[FirstPortal .. FirstPortal + PortalCount).</summary>
     public int FirstPortal, PortalCount;
-
-    public readonly float CenterX => 0.5f * (MinX + MaxX);
-
-    public readonly float CenterZ => 0.5f * (MinZ + MaxZ);
 }
 
 /// <summary>

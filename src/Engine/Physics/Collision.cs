@@ -24,7 +24,7 @@ public sealed class Collision
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
     /// <summary>The other rigidbody's transform, or the other collider's when it has no body.</summary>
-    public Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
+    public Transform Transform => Rigidbody != null ? Rigidbody.Transform : Collider.Transform;
 
     public string Tag => Collider.Tag;
 

@@ -119,8 +119,10 @@ internal sealed class ContactTracker
     {
         if (_physics.TriggerCount == 0) return;
         var tree = _physics.Jitter.DynamicTree;
-        foreach (var pb in _physics.Movers)
+        var movers = _physics.Movers;
+        for (int i = 0; i < movers.Count; i++)
         {
+            var pb = movers[i];
             if (!pb.IsAwake || pb.Rigidbody is { DetectCollisions: false }) continue;
             foreach (var c in pb.Colliders)
                 foreach (var shape in c.Shapes!)
@@ -216,7 +218,7 @@ internal sealed class ContactTracker
         var go = self.GameObject;
         Collision? collision = null;
         DeliverTo(go, pair, forA, phase, trigger, ref collision);
-        var rbObject = self.AttachedRigidbody?.GameObject;
+        var rbObject = self.AttachedRigidbody.OrNull()?.GameObject;
         if (rbObject is not null && !ReferenceEquals(rbObject, go)) DeliverTo(rbObject, pair, forA, phase, trigger, ref collision);
     }
 

@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
             var go = t.GameObject;
-            if (go.GetComponent<Rigidbody>()?.Body is { } body) return body;
+            if (go.GetComponent<Rigidbody>().OrNull()?.Body is { } body) return body;
             if (go.GetComponent<CharacterController>() is { Body: { } mover } cc && !ReferenceEquals(cc, c)) return mover;
         }
         return null;

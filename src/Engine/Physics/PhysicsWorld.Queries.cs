@@ -55,14 +55,39 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
+        CollectRayHits(origin, direction, maxDistance, layerMask, triggers);
+        var hits = _rayHits.ToArray();
+        _rayHits.Clear();
+        return hits;
+    }
+
+    /// <summary>Like <see cref="RaycastAll"/>, into <paramref name="results"/> (nearest first); the number of hits stored.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        CollectRayHits(origin, direction, maxDistance, layerMask, triggers);
+        int count = Math.Min(results.Length, _rayHits.Count);
+        _rayHits.CopyTo(0, results, 0, count);
+        _rayHits.Clear();
+        return count;
+    }
+
+    private readonly Dictionary<Collider, RaycastHit> _rayBest = new();
+    private readonly List<RaycastHit> _rayHits = new();
+
+    /// <summary>The nearest hit on each collider along the ray into <see cref="_rayHits"/>, nearest first.</summary>
+    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        _rayHits.Clear();
         var dir = Vec3.Normalized(direction);
-        if (dir == Vector3.Zero || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return;
         BeginQuery(layerMask, triggers, null);
         var o = origin.ToJ();
         var d = dir.ToJ();
         _queryCandidates.Clear();
         _world.DynamicTree.Query(_queryCandidates, o, d);
-        var best = new Dictionary<Collider, RaycastHit>();
+        var best = _rayBest;
+        best.Clear();
         foreach (var proxy in _queryCandidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape s) continue;
@@ -72,9 +97,9 @@ public sealed partial class PhysicsWorld
             if (best.TryGetValue(c, out var known) && known.Distance <= lambda) continue;
             best[c] = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = c };
         }
-        var hits = best.Values.ToArray();
-        Array.Sort(hits, static (a, b) => a.Distance.CompareTo(b.Distance));
-        return hits;
+        _rayHits.AddRange(best.Values);
+        best.Clear();
+        _rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Physics.AllLayers,

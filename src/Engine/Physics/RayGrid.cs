@@ -65,8 +65,8 @@ internal sealed class RayGrid
         foreach (int cell in _movingCells) _moving[cell]!.Clear();
         _movingCells.Clear();
         _largeMoving.Clear();
-        foreach (var pb in movers)
-            foreach (var c in pb.Colliders)
+        for (int i = 0; i < movers.Count; i++)
+            foreach (var c in movers[i].Colliders)
                 foreach (var shape in c.Shapes!)
                 {
                     if (Range(shape.WorldBoundingBox) is not { } r) { _largeMoving.Add(shape); continue; }

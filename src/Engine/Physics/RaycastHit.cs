@@ -10,10 +10,10 @@ public struct RaycastHit
     public float Distance;
     public Collider Collider;
 
-    public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
+    public readonly Rigidbody? Rigidbody => Collider.OrNull()?.AttachedRigidbody;
 
     /// <summary>The hit rigidbody's transform, or the collider's when it has no body.</summary>
-    public readonly Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
+    public readonly Transform Transform => Rigidbody != null ? Rigidbody.Transform : Collider.Transform;
 
     public readonly GameObject GameObject => Collider.GameObject;
 }

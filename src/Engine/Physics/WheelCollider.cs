@@ -73,7 +73,7 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Compression of the suspension: 0 fully extended, 1 fully compressed.</summary>
     public float Compression => _suspensionDistance > 0f ? Math.Clamp(_compression / _suspensionDistance, 0f, 1f) : 0f;
 
-    public Rigidbody? AttachedRigidbody => _rigidbody?.Body is not null ? _rigidbody : null;
+    public Rigidbody? AttachedRigidbody => _rigidbody.OrNull()?.Body is not null ? _rigidbody : null;
 
     public bool GetGroundHit(out WheelHit hit)
     {
@@ -109,8 +109,8 @@ public sealed class WheelCollider : Behaviour
         var up = t.Up;
         var top = t.TransformPoint(_center);
         float rayLength = _suspensionDistance + _radius;
-        var world = rb?.World;
-        if (rb?.Body is null || world is null
+        var world = rb != null ? rb.World : null;
+        if (rb == null || rb.Body is null || world is null
             || !world.RaycastIgnoring(top, -up, rayLength, world.Layers.CollisionMask(GameObject.Layer), rb.Body, out var ground)
             || Vector3.Dot(ground.Normal, up) < MinSupportCos)
         {

@@ -135,6 +135,12 @@ public sealed class PrefStore : IDisposable
         _now = realNow;
         CollectWrite();
         if (!_dirty || realNow < _dueAt || !_pendingWrite.IsCompleted) return;
+        StartWrite();
+    }
+
+    // Apart from Tick: the lambda's captured state would otherwise be allocated on every frame's call.
+    private void StartWrite()
+    {
         ClearTheWay();
         var json = PrefFile.Serialize(_values);
         _dirty = false;

@@ -37,13 +37,12 @@ public sealed class Camera : Behaviour
         get
         {
             var cameras = RenderWorld.Current.Cameras;
-            foreach (var c in cameras)
-                if (c.CompareTag(MainCameraTag)) return c;
+            // Indexed: asked many times a frame, and an interface foreach allocates its enumerator.
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return cameras.Count > 0 ? cameras[0] : null;
         }
     }
-
-    public static IReadOnlyList<Camera> AllCameras => RenderWorld.Current.Cameras;
 
     /// <summary>Size in pixels of what this camera draws into: its texture or the screen.</summary>
     public Vector2 TargetSize => TargetTexture != null ? new(TargetTexture.Width, TargetTexture.Height) : new(Screen.Width, Screen.Height);

@@ -27,7 +27,7 @@ internal static class UILayout
     public static void RootFrame(GameObject go, Canvas? canvas, out Matrix3x2 toCanvas, out Rect rect)
     {
         var rt = go.GetComponent<RectTransform>();
-        var pivot = rt?.Pivot ?? new Vector2(0.5f);
+        var pivot = rt.OrNull()?.Pivot ?? new Vector2(0.5f);
         if (canvas != null)
         {
             var size = canvas!.Size;
@@ -35,9 +35,9 @@ internal static class UILayout
             toCanvas = Matrix3x2.CreateTranslation(pivot * size);
             return;
         }
-        var own = rt?.SizeDelta ?? Vector2.Zero;
+        var own = rt.OrNull()?.SizeDelta ?? Vector2.Zero;
         rect = new Rect(-pivot.X * own.X, -pivot.Y * own.Y, own.X, own.Y);
-        toCanvas = Matrix3x2.CreateTranslation(rt?.AnchoredPosition ?? Vector2.Zero);
+        toCanvas = Matrix3x2.CreateTranslation(rt.OrNull()?.AnchoredPosition ?? Vector2.Zero);
     }
 
     /// <summary>The frame of a child inside its parent's frame.</summary>

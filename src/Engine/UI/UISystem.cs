@@ -37,6 +37,16 @@ public sealed class UISystem : EngineSystem
     public List<Canvas> GetCanvases()
     {
         var list = new List<Canvas>(_canvases.Count);
+        GetCanvases(list);
+        return list;
+    }
+
+    private readonly List<Canvas> _raycastCanvases = new();
+
+    /// <summary>The root canvases in draw order into <paramref name="list"/> (cleared first), for callers that draw every frame.</summary>
+    public void GetCanvases(List<Canvas> list)
+    {
+        list.Clear();
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
@@ -45,7 +55,6 @@ public sealed class UISystem : EngineSystem
             while (at > 0 && list[at - 1].SortingOrder > c.SortingOrder) at--;
             list.Insert(at, c);
         }
-        return list;
     }
 
     /// <summary>The graphics of a canvas in draw order, with their layout.</summary>
@@ -55,7 +64,8 @@ public sealed class UISystem : EngineSystem
     public GameObject? Raycast(Vector2 screenPoint)
     {
         var display = Engine.Display;
-        var canvases = GetCanvases();
+        var canvases = _raycastCanvases;
+        GetCanvases(canvases);
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
@@ -108,7 +118,7 @@ public sealed class UISystem : EngineSystem
         if (!ReferenceEquals(selectable, _focused)) Focus(null);
 
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
-        _pressTarget = FindHandler<IPointerDownHandler>(hit) ?? _clickTarget;
+        _pressTarget = FindHandler<IPointerDownHandler>(hit).OrNull() ?? _clickTarget;
         _dragTarget = FindHandler<IDragHandler>(hit);
         _pointer.PointerPress = _pressTarget;
         _pointer.PointerDrag = null;
@@ -148,7 +158,7 @@ public sealed class UISystem : EngineSystem
             else if (key is Key.Enter or Key.KeypadEnter or Key.Escape) Focus(null);
             return;
         }
-        if (key != Key.None) TopmostWithHotkey(key)?.Press();
+        if (key != Key.None) TopmostWithHotkey(key).OrNull()?.Press();
     }
 
     /// <summary>Clicks a button as the player would: only if it is active, interactable and its canvas takes input.</summary>

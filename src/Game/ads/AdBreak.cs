@@ -31,7 +31,7 @@ public sealed class AdBreak : Behaviour
     /// <summary>Bound to the offer's yes and no buttons.</summary>
     public void DoAction_Ad(bool showAd)
     {
-        if (showAd) AdsManager.Instance?.ShowInterstitial();
+        if (showAd) AdsManager.Instance.OrNull()?.ShowInterstitial();
         if (AdPanel != null) AdPanel.SetActive(false);
         Time.TimeScale = 1f;
         Invoke(OfferAd, Interval);

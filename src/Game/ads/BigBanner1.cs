@@ -1,3 +1,4 @@
+using CityRush.Engine;
 using CityRush.Kits.Ads;
 
 namespace CityRush.Game.Ads;
@@ -7,5 +8,5 @@ public sealed class BigBanner1 : BigBanner
 {
     protected override void MarkLoaded(AdsManager ads) => ads.IsBigBanner2Loaded = true;
 
-    protected override void OnFailed() => (AdsManager.Instance?.BigBanner2 as BigBanner)?.ShowAd();
+    protected override void OnFailed() => (AdsManager.Instance.OrNull()?.BigBanner2 as BigBanner).OrNull()?.ShowAd();
 }

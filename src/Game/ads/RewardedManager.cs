@@ -15,7 +15,7 @@ public sealed class RewardedManager : Behaviour, IRewardedAdTarget
 
     protected override void Awake() => Live.Value = this;
 
-    public void ShowRewarded() => Rewarded?.ShowRewardedVideo();
+    public void ShowRewarded() => Rewarded.OrNull()?.ShowRewardedVideo();
 
-    public void RewardAfterAd() => Rewarded?.RewardAfterAd();
+    public void RewardAfterAd() => Rewarded.OrNull()?.RewardAfterAd();
 }

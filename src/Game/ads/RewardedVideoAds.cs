@@ -47,11 +47,11 @@ public sealed class RewardedVideoAds : Behaviour, IRewardedAdTarget
         ads.ShowRewardedAd(this);
     }
 
-    public void Show_RewardedInterstitial_Video() => AdsManager.Instance?.ShowRewardedAd(this);
+    public void Show_RewardedInterstitial_Video() => AdsManager.Instance.OrNull()?.ShowRewardedAd(this);
 
     public void RewardAfterAd()
     {
-        var flags = AdsManager.Instance?.RewardFlags ?? new bool[AdsManager.RewardKindCount];
+        var flags = AdsManager.Instance.OrNull()?.RewardFlags ?? new bool[AdsManager.RewardKindCount];
         if (Index == SmallCashKind)
         {
             int balance = CashBalance.Add(500);
@@ -65,9 +65,9 @@ public sealed class RewardedVideoAds : Behaviour, IRewardedAdTarget
         }
         if (flags[SkinFlag] && Wardrobe.Instance is { } wardrobe) wardrobe.BuySkin(wardrobe.SelectedSkinId);
         var world = OpenWorldManager.instance;
-        if (flags[RideFlag]) world?.BuyRideIn();
+        if (flags[RideFlag]) world.OrNull()?.BuyRideIn();
         for (int sky = 0; sky < 3; sky++)
-            if (flags[FirstSkyFlag + sky]) world?.UnlockSky(sky);
+            if (flags[FirstSkyFlag + sky]) world.OrNull()?.UnlockSky(sky);
         if (Index is RechargeDanceKind or RechargePowerKind)
         {
             if (powerHandler != null)
@@ -79,7 +79,7 @@ public sealed class RewardedVideoAds : Behaviour, IRewardedAdTarget
         }
         foreach (int flag in (int[])[CashFlag, SkinFlag, RideFlag, 4, 5, 6]) flags[flag] = false;
         if (Index is CashKindA or CashKindB) CashBalance.Add(1000);
-        if (Index == ClimbRespawnKind) GameManagerGoUP.Instance?.Respawn();
-        if (Index == ClimbSkipKind) GameManagerGoUP.Instance?.teleport();
+        if (Index == ClimbRespawnKind) GameManagerGoUP.Instance.OrNull()?.Respawn();
+        if (Index == ClimbSkipKind) GameManagerGoUP.Instance.OrNull()?.teleport();
     }
 }

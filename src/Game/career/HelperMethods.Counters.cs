@@ -94,13 +94,13 @@ public sealed partial class HelperMethods
 
     public void FadeIn()
     {
-        var animator = faderScreen?.GetComponent<Animator>();
+        var animator = faderScreen.OrNull()?.GetComponent<Animator>();
         if (animator != null) animator.Speed = 1f;
-        Show(faderScreen?.GameObject, true);
+        Show(faderScreen.OrNull()?.GameObject, true);
         Invoke(DisableFaderScreen, 3f);
     }
 
-    public void DisableFaderScreen() => Show(faderScreen?.GameObject, false);
+    public void DisableFaderScreen() => Show(faderScreen.OrNull()?.GameObject, false);
 
     public void FaderScreen()
     {
@@ -117,7 +117,7 @@ public sealed partial class HelperMethods
         foreach (char c in instruction)
         {
             if (textBox != null) textBox.Value += c;
-            GP_SoundManager.Instance?.TriggerTypingEffect();
+            GP_SoundManager.Instance.OrNull()?.TriggerTypingEffect();
             yield return new WaitForSeconds(LetterDelay);
         }
         Show(btn, true);
@@ -143,7 +143,7 @@ public sealed partial class HelperMethods
         if (successPanel == null || successPanel.Transform.ChildCount == 0) return;
         var card = successPanel.Transform.GetChild(0);
         var label = card.GameObject.GetComponentInChildren<Text>(includeInactive: true);
-        var button = card.GameObject.GetComponentInChildren<Button>(includeInactive: true)?.GameObject;
+        var button = card.GameObject.GetComponentInChildren<Button>(includeInactive: true).OrNull()?.GameObject;
         if (label != null) label.Value = "";
         StartCoroutine(Typer(successTM, label, button));
     }

@@ -48,7 +48,7 @@ public sealed partial class HelperMethods : Behaviour
     {
         Show(Fader, true);
         yield return new WaitForSecondsRealtime(FadeWait);
-        if (hideOnFootCamera) Show(LevelPlacementManager.instance?.vCamera, false);
+        if (hideOnFootCamera) Show(LevelPlacementManager.instance.OrNull()?.vCamera, false);
         Show(screen, true);
     }
 
@@ -145,7 +145,7 @@ public sealed partial class HelperMethods : Behaviour
     {
         mutedSources = [.. FindObjectsOfType<AudioSource>(includeInactive: true)];
         foreach (var source in mutedSources) source.Mute = true;
-        if (GP_SoundManager.Instance?.source is { } own) own.Mute = false;
+        if (GP_SoundManager.Instance.OrNull()?.source is { } own) own.Mute = false;
     }
 
     private static void Show(GameObject? go, bool on)

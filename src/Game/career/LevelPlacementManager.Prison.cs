@@ -30,7 +30,7 @@ public sealed partial class LevelPlacementManager
     public void DiggingFun()
     {
         if (shovelBtn != null) shovelBtn.Interactable = false;
-        activePlayer?.GetComponent<Animator>()?.SetTrigger("Digging");
+        activePlayer.OrNull()?.GetComponent<Animator>().OrNull()?.SetTrigger("Digging");
         scaleChange = new Vector3(0.1f, 0.1f, 0.1f);
         if (activePlayer != null && diggingTransform != null)
             activePlayer.Transform.SetPositionAndRotation(diggingTransform.Position, diggingTransform.Rotation);
@@ -43,7 +43,7 @@ public sealed partial class LevelPlacementManager
     public void LateFade()
     {
         if (shovelBtn != null) shovelBtn.Interactable = true;
-        var floor = fullFloorTexture?.GetComponent<Renderer>()?.Material;
+        var floor = fullFloorTexture.OrNull()?.GetComponent<Renderer>().OrNull()?.Material;
         if (floor != null) floor.Color = Color.White.WithAlpha(Math.Max(0f, x));
         if (Mound != null) Mound.Transform.LocalScale += scaleChange;
         if (filler != null) filler.FillAmount = y;
@@ -60,7 +60,7 @@ public sealed partial class LevelPlacementManager
             Show(Guard(1), true);
             Say(GuardNearMessage);
             ShowButton(shovelBtn, false);
-            Show(filler?.Transform.Parent?.GameObject, false);
+            Show(filler.OrNull()?.Transform.Parent.OrNull()?.GameObject, false);
             Invoke(OffPolice, 6f);
         }
     }
@@ -77,7 +77,7 @@ public sealed partial class LevelPlacementManager
     public void HitShovel()
     {
         if (HitRodsBtn != null) HitRodsBtn.Interactable = false;
-        activePlayer?.GetComponent<Animator>()?.SetTrigger("HitRods");
+        activePlayer.OrNull()?.GetComponent<Animator>().OrNull()?.SetTrigger("HitRods");
         m += 0.2f;
         hits++;
         Invoke(Delaybreak, 3f);
@@ -98,14 +98,14 @@ public sealed partial class LevelPlacementManager
             Show(Stage(1), false);
             Show(Stage(2), true);
             ShowButton(HitRodsBtn, false);
-            Show(filler2?.Transform.Parent?.GameObject, false);
+            Show(filler2.OrNull()?.Transform.Parent.OrNull()?.GameObject, false);
         }
     }
 
     /// <summary>Shows <paramref name="message"/> on the message panel.</summary>
     public void Say(string message)
     {
-        var label = panelText?.GetComponent<Text>();
+        var label = panelText.OrNull()?.GetComponent<Text>();
         if (label != null) label.Value = message;
         Show(datePanel, true);
     }
@@ -114,5 +114,5 @@ public sealed partial class LevelPlacementManager
 
     private GameObject? Stage(int i) => i < tunnelBlockElements.Length ? tunnelBlockElements[i] : null;
 
-    private static void ShowButton(Button? button, bool on) => Show(button?.GameObject, on);
+    private static void ShowButton(Button? button, bool on) => Show(button.OrNull()?.GameObject, on);
 }

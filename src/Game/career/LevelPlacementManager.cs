@@ -49,7 +49,7 @@ public sealed partial class LevelPlacementManager : Behaviour
     {
         if (First.Value == null) First.Value = this;
         if (mainMenuDataHolder == null)
-            mainMenuDataHolder = UserStatsHolder.Instance ?? GameObject.FindWithTag(Tags.DataHolder)?.GetComponent<UserStatsHolder>();
+            mainMenuDataHolder = UserStatsHolder.Instance.OrNull() ?? GameObject.FindWithTag(Tags.DataHolder).OrNull()?.GetComponent<UserStatsHolder>();
         if (Level != null) Level.Value = (SelectedId + 1).ToString();
     }
 
@@ -115,7 +115,7 @@ public sealed partial class LevelPlacementManager : Behaviour
         int id = SelectedId;
         if (id is 8 or 18)
         {
-            var health = vPlayer?.GetComponent<CharacterHealth>();
+            var health = vPlayer.OrNull()?.GetComponent<CharacterHealth>();
             if (health != null)
             {
                 health.MaxHealth = WeakLoadoutHealth;
@@ -124,7 +124,7 @@ public sealed partial class LevelPlacementManager : Behaviour
         }
         else if (id >= ExtraGunFromLevel)
         {
-            var items = activePlayer?.GetComponent<ItemManager>();
+            var items = activePlayer.OrNull()?.GetComponent<ItemManager>();
             if (items != null)
             {
                 items.AddItem(ExtraGunItem, ExtraGunAmount, true);
@@ -158,14 +158,14 @@ public sealed partial class LevelPlacementManager : Behaviour
     {
         yield return new WaitForSecondsRealtime(time);
         offCanvas();
-        HelperMethods.Instance?.ShowMissionCompleteScreen();
+        HelperMethods.Instance.OrNull()?.ShowMissionCompleteScreen();
     }
 
     public IEnumerator DelayFail(float time)
     {
         yield return new WaitForSecondsRealtime(time);
         offCanvas();
-        HelperMethods.Instance?.ShowMissionFailedScreen();
+        HelperMethods.Instance.OrNull()?.ShowMissionFailedScreen();
     }
 
     protected override void FixedUpdate()
@@ -179,7 +179,7 @@ public sealed partial class LevelPlacementManager : Behaviour
 
     public void PlayerReduceHealth(int Damage)
     {
-        var health = activePlayer?.GetComponent<CharacterHealth>();
+        var health = activePlayer.OrNull()?.GetComponent<CharacterHealth>();
         if (health != null) health.Health = (int)(health.Health - Damage);
     }
 

@@ -41,7 +41,7 @@ public sealed class MainMenuController : Behaviour
         Screen.SleepTimeout = Screen.NeverSleep;
         if (Time.TimeScale == 0f) Time.TimeScale = 1f;
         int progress = PlayerPrefs.GetInt(PrefKeys.GameProgression, 0);
-        int selected = UserStatsHolder.Instance?.selectedLevelID ?? 0;
+        int selected = UserStatsHolder.Instance.OrNull()?.selectedLevelID ?? 0;
         if (progress > TankUnlockProgress || selected > TankUnlockProgress) PlayerPrefs.SetInt(PrefKeys.UnlockTankMode, 1);
         if (progress > PlaneUnlockProgress || selected > PlaneUnlockProgress) PlayerPrefs.SetInt(PrefKeys.UnlockPlaneMode, 1);
         Unlock(PrefKeys.UnlockTankMode, TankMode1, TankLock);

@@ -15,7 +15,7 @@ public sealed class Animationdeactivator : Behaviour
     protected override void Start()
     {
         m_Animator = GetComponent<Animator>();
-        var clips = m_Animator?.Controller?.AnimationClips;
+        var clips = m_Animator.OrNull()?.Controller?.AnimationClips;
         if (clips == null || clips.Count == 0) return;
         clip = clips[0];
         time = clip.Length;

@@ -1,5 +1,5 @@
 using CityRush.Engine;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.Fx;
 
@@ -13,13 +13,13 @@ public sealed class BehaviourAnime : Behaviour
 
     public void MyDamage()
     {
-        GetComponent<Animator>()?.SetBool("FallDown", true);
+        GetComponent<Animator>().OrNull()?.SetBool("FallDown", true);
         Invoke(backToState, 0.6f);
     }
 
     public void backToState()
     {
-        GetComponent<Animator>()?.SetBool("FallDown", false);
+        GetComponent<Animator>().OrNull()?.SetBool("FallDown", false);
         var source = GetComponent<AudioSource>();
         if (source != null && !source.IsPlaying) source.Play();
     }

@@ -17,7 +17,7 @@ public sealed class TextureOffsetMoving : Behaviour
 
     public void StartMoving()
     {
-        var material = Rmaterial?.Material;
+        var material = Rmaterial.OrNull()?.Material;
         if (material == null) return;
         material.MainTextureOffset = new Vector2(0f, material.MainTextureOffset.Y + speed);
     }

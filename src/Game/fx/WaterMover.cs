@@ -11,7 +11,7 @@ public sealed class WaterMover : Behaviour
     // The texture only drifts along u; v stays where the material put it.
     [NonSerialized] private float y = 0f;
 
-    protected override void Awake() => Mat = GetComponent<MeshRenderer>()?.Material;
+    protected override void Awake() => Mat = GetComponent<MeshRenderer>().OrNull()?.Material;
 
     protected override void Update()
     {

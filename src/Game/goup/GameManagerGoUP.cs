@@ -61,7 +61,7 @@ public sealed class GameManagerGoUP : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        AdsManager.Instance?.ShowBanner();
+        AdsManager.Instance.OrNull()?.ShowBanner();
     }
 
     protected override void OnDestroy() => FirstCreated.Release(Live, this);
@@ -74,7 +74,7 @@ public sealed class GameManagerGoUP : Behaviour
     {
         Platfrom_id += 1;
         int door = Platfrom_id;
-        StartCoroutine(MoveRig(() => door < Doors.Length ? Doors[door]?.Transform : null, keepRotation: true, offset: DoorOffset));
+        StartCoroutine(MoveRig(() => door < Doors.Length ? Doors[door].OrNull()?.Transform : null, keepRotation: true, offset: DoorOffset));
     }
 
     /// <summary>The player back at the start, active.</summary>
@@ -99,7 +99,7 @@ public sealed class GameManagerGoUP : Behaviour
 
     public void OnFail() => StartCoroutine(Fall());
 
-    public void PauseGame() => AdsManager.Instance?.ShowInterstitial();
+    public void PauseGame() => AdsManager.Instance.OrNull()?.ShowInterstitial();
 
     public void Interstitial() { }
 

@@ -1,5 +1,5 @@
 using CityRush.Engine;
-using CityRush.Game.State;
+using CityRush.Kits;
 using CityRush.Kits.Ads;
 
 namespace CityRush.Game.GoUp;
@@ -36,14 +36,14 @@ public sealed class Triggers : Behaviour
     {
         if (!manager.notFallen) return;
         manager.notFallen = false;
-        AdsManager.Instance?.ShowInterstitial();
+        AdsManager.Instance.OrNull()?.ShowInterstitial();
         manager.OnFail();
     }
 
     // Each checkpoint counts once: its object goes away as it is reached.
     private void ReachCheckpoint(GameManagerGoUP manager, GameObject checkpoint)
     {
-        AdsManager.Instance?.ShowInterstitial();
+        AdsManager.Instance.OrNull()?.ShowInterstitial();
         if (manager.PosSavedPanel != null) manager.PosSavedPanel.SetActive(true);
         if (manager.MainAudioSource != null) manager.MainAudioSource.PlayOneShot(manager.CheckpointClip);
         Invoke(OFFThings, GameManagerGoUP.SavedNoticeTime);

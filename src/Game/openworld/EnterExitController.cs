@@ -1,5 +1,4 @@
 using CityRush.Engine;
-using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Game.OpenWorld;

@@ -18,12 +18,6 @@ public static class RideBody
         rb.LinearDamping = damping;
     }
 
-    public static void SetKinematic(GameObject body, bool kinematic)
-    {
-        var rb = body.GetComponent<Rigidbody>();
-        if (rb != null) rb.IsKinematic = kinematic;
-    }
-
     /// <summary>Switches a mission starter's box trigger.</summary>
     public static void SetTriggerEnabled(GameObject starter, bool enabled)
     {

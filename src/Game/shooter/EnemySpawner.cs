@@ -44,7 +44,7 @@ public sealed class EnemySpawner : Behaviour
     private IEnumerator Spawn()
     {
         yield return new WaitForSeconds(spawnTime);
-        if (isRandom) enemyPrefab = RandomTemplate() ?? enemyPrefab;
+        if (isRandom) enemyPrefab = RandomTemplate().OrNull() ?? enemyPrefab;
         if (enemyPrefab == null) yield break;
         var enemy = Instantiate(enemyPrefab, Transform.Position, Transform.Rotation);
         enemy.SetActive(true);

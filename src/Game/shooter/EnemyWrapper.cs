@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Kits;
 
 namespace CityRush.Game.Shooter;
 
@@ -10,7 +11,7 @@ public sealed class EnemyWrapper : Behaviour
 
     protected override void Awake()
     {
-        if (GameObject.FindWithTag(State.Tags.LevelHandler) == null) return;
+        if (GameObject.FindWithTag(Tags.LevelHandler) == null) return;
         LH = LevelHandler.Find();
         if (LH != null && LH.isObjEnableOnClearEnemy) isDecrementInEnemyCounter = true;
     }

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.OpenWorld;
 
 namespace CityRush.Game.Shooter;
@@ -27,7 +28,7 @@ public sealed class LevelHandler : Behaviour
     /// <summary>The level's handler, found by its tag (one level is active at a time).</summary>
     public static LevelHandler? Find()
     {
-        var go = GameObject.FindWithTag(State.Tags.LevelHandler);
+        var go = GameObject.FindWithTag(Tags.LevelHandler);
         return go != null ? go.GetComponent<LevelHandler>() : null;
     }
 

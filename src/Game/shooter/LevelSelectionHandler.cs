@@ -42,12 +42,12 @@ public sealed class LevelSelectionHandler : Behaviour
         {
             var level = Levels[id];
             if (level == null) continue;
-            Child(level, UnlockedChild)?.SetActive(true);
+            Child(level, UnlockedChild).OrNull()?.SetActive(true);
             var button = level.GetComponent<Button>();
             if (button != null) button.Interactable = true;
         }
         var highest = HighestUnlocked < Levels.Length ? Levels[HighestUnlocked] : null;
-        if (highest != null) Child(highest, MarkerChild)?.SetActive(true);
+        if (highest != null) Child(highest, MarkerChild).OrNull()?.SetActive(true);
     }
 
     public void EnablingSelectedLevelIcon(int levelID)
@@ -69,14 +69,14 @@ public sealed class LevelSelectionHandler : Behaviour
         {
             if (level == null) continue;
             Tint(level);
-            Child(level, MarkerChild)?.SetActive(false);
+            Child(level, MarkerChild).OrNull()?.SetActive(false);
         }
         icon.SetActive(true);
         var selected = Levels[levelID];
         if (selected != null)
         {
             Tint(selected);
-            Child(selected, MarkerChild)?.SetActive(true);
+            Child(selected, MarkerChild).OrNull()?.SetActive(true);
         }
     }
 

@@ -1,5 +1,4 @@
 using CityRush.Engine;
-using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Game.Shooter;
@@ -54,9 +53,9 @@ public sealed class ShooterCombatHooks : Behaviour
     private static void OnShotHit(ShotHit hit)
     {
         var target = hit.Collider.GameObject;
-        if (target.CompareTag(Tags.JeepCol)) target.GetComponentInParent<JeepHandler>()?.Hit();
-        else if (target.CompareTag(Tags.HeliCol)) target.GetComponentInParent<HeliHandler>()?.Hit();
-        else if (target.CompareTag(Tags.Cylinder)) target.GetComponentInParent<explodeable>()?.reduceHealth();
+        if (target.CompareTag(Tags.JeepCol)) target.GetComponentInParent<JeepHandler>().OrNull()?.Hit();
+        else if (target.CompareTag(Tags.HeliCol)) target.GetComponentInParent<HeliHandler>().OrNull()?.Hit();
+        else if (target.CompareTag(Tags.Cylinder)) target.GetComponentInParent<explodeable>().OrNull()?.reduceHealth();
     }
 
     private static bool IsPlayer(GameObject? source) => source != null && source.CompareTag(Tags.Player);

@@ -11,7 +11,4 @@ public static partial class Layers
 {
     public const int Default = PhysicsLayers.Default;
     public const int IgnoreRaycast = PhysicsLayers.IgnoreRaycast;
-
-    /// <summary>The mask of one layer.</summary>
-    public static int Mask(int layer) => 1 << layer;
 }

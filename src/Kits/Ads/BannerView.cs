@@ -37,7 +37,7 @@ public sealed class BannerView
     public void LoadAd()
     {
         if (IsDestroyed) return;
-        _panel ??= _ads.BuildBannerPanel(this);
+        if (_panel == null) _panel = _ads.BuildBannerPanel(this);
         if (_panel == null)
         {
             OnBannerAdLoadFailed?.Invoke("No house banner is available.");

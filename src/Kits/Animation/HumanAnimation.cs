@@ -51,7 +51,7 @@ public static class HumanAnimation
 
     static HumanRig? Rig(GameObject go) => go.GetComponent<HumanRig>();
 
-    static float Param(GameObject go, string name) => go.GetComponent<Animator>()?.GetFloat(name) ?? 0f;
+    static float Param(GameObject go, string name) => go.GetComponent<Animator>().OrNull()?.GetFloat(name) ?? 0f;
 
     static void Locomotion(GameObject go, float t)
     {

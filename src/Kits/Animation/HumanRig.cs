@@ -15,5 +15,5 @@ public sealed class HumanRig : Component
 
     /// <summary>The rig of a body made by <see cref="HumanModelBuilder"/>.</summary>
     public static HumanRig Of(GameObject body)
-        => body.GetComponent<HumanRig>() ?? throw new ArgumentException($"{body.Name} was not built as a human", nameof(body));
+        => body.GetComponent<HumanRig>().OrNull() ?? throw new ArgumentException($"{body.Name} was not built as a human", nameof(body));
 }

@@ -8,15 +8,20 @@ internal static class CameraObstacles
 {
     const float Margin = 0.3f;
 
+    [ThreadStatic] static RaycastHit[]? Hits;
+
     /// <summary>
     /// The distance along <paramref name="back"/> from <paramref name="focus"/> that is clear, between
     /// <paramref name="min"/> and <paramref name="wanted"/>; the target's own colliders and triggers do not count.
     /// </summary>
     public static float ClearDistance(Vector3 focus, Vector3 back, float wanted, float min, int mask, Transform target)
     {
-        var hits = Physics.RaycastAll(focus, back, wanted + Margin, mask, QueryTriggerInteraction.Ignore);
-        foreach (var hit in hits)
+        // Asked every frame by each camera: a kept buffer, so the test allocates nothing.
+        var hits = Hits ??= new RaycastHit[32];
+        int count = Physics.RaycastNonAlloc(focus, back, hits, wanted + Margin, mask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
         {
+            var hit = hits[i];
             if (hit.Collider.Transform.IsChildOf(target.Root)) continue;
             return Mathf.Clamp(hit.Distance - Margin, min, wanted);
         }

@@ -154,7 +154,8 @@ public sealed class CarController : Behaviour
         float v = Input.GetAxis("Vertical");
         float h = Input.GetAxis("Horizontal");
         // On-screen steering is coarse: soften it so a thumb can hold a line.
-        float sensitivity = CarSettings.SteeringSensitivity * (CarSettings.ControllerType == ControllerType.Touch ? 0.75f : 1f);
+        var settings = CarSettings.Of(this);
+        float sensitivity = settings.Steering * (settings.Controller == ControllerType.Touch ? 0.75f : 1f);
         SteerInput = h * sensitivity;
         ThrottleInput = MathF.Max(MathF.Max(0f, v), Input.GetGamepadAxis(GamepadAxis.RightTrigger));
         BrakeInput = MathF.Max(MathF.Max(0f, -v), Input.GetGamepadAxis(GamepadAxis.LeftTrigger));

@@ -30,7 +30,7 @@ public abstract class DronePropellerBase : Behaviour
     /// <summary>Finds the drone above and, when none are set, the children named "Propeller…".</summary>
     protected void SetUpPropellers()
     {
-        if (Drone == null) Drone = GetComponentInParent<DroneController>() ?? GetComponent<DroneController>();
+        if (Drone == null) Drone = GetComponentInParent<DroneController>().OrNull() ?? GetComponent<DroneController>();
         if (Propellers.Length > 0) return;
         var found = new List<Transform>();
         Collect(Drone != null ? Drone.Transform : Transform, found);

@@ -14,7 +14,7 @@ public static class ShooterPlayerBuilder
     public static GameObject Build(Vector3 position, Quaternion rotation, HumanLook? look = null, string name = "Player")
     {
         var root = HumanModelBuilder.BuildPlayer(position, rotation, look, name);
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         Arm(root);
         root.GetComponent<CharacterHealth>()!.isPlayer = true;
         var input = root.AddComponent<ShooterInput>();
@@ -26,11 +26,11 @@ public static class ShooterPlayerBuilder
     /// <summary>Gives a human body the fighter's animator, an arsenal in its right hand, grenades and a head hit volume.</summary>
     public static void Arm(GameObject root)
     {
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
+        var animator = root.GetComponent<Animator>().OrNull() ?? root.AddComponent<Animator>();
         animator.Controller = CombatAnimation.CreateController();
         var rig = root.GetComponent<HumanRig>();
         var arsenal = root.AddComponent<Arsenal>();
-        arsenal.Hand = rig?.ArmRLower;
+        arsenal.Hand = rig.OrNull()?.ArmRLower;
         arsenal.GripOffset = new Vector3(0, -0.3f, 0.02f);
         arsenal.Audio = root.GetComponent<AudioSource>();
         if (root.GetComponent<GrenadeThrower>() == null) root.AddComponent<GrenadeThrower>();
@@ -40,7 +40,7 @@ public static class ShooterPlayerBuilder
     /// <summary>The main camera following <paramref name="player"/> over its shoulder; shots are aimed through it.</summary>
     public static GameObject BuildCamera(GameObject player, string name = "Main Camera")
     {
-        var go = new GameObject(name) { Tag = "MainCamera" };
+        var go = new GameObject(name) { Tag = Tags.MainCamera };
         go.Transform.Position = player.Transform.Position + new Vector3(0, 2, -4);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 62f;

@@ -56,7 +56,7 @@ public abstract class Ride : Behaviour
         SetControls(true);
         SetKinematic(false);
         SetRiddenOnly(true);
-        var rig = OwnCamera ?? playerCamera;
+        var rig = OwnCamera.OrNull() ?? playerCamera;
         if (rig != null) Follow(rig);
         SetOwnCamera(true);
     }

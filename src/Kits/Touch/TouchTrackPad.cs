@@ -61,7 +61,7 @@ public sealed class TouchTrackPad : Behaviour, IPointerDownHandler, IDragHandler
 
     float ScreenScale()
     {
-        var canvas = GetComponent<Graphic>()?.Canvas;
+        var canvas = GetComponent<Graphic>().OrNull()?.Canvas;
         return canvas == null ? 1f : MathF.Max(canvas.Scaling.Scale, 1e-3f);
     }
 

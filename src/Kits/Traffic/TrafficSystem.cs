@@ -90,6 +90,9 @@ public sealed class TrafficSystem : Behaviour
 
     void SortOntoLanes()
     {
+        // Every lane's list up front, so cars reaching a lane for the first time allocate nothing.
+        if (onLane.Count == 0)
+            foreach (var lane in Graph!.Lanes) Cars(lane);
         foreach (var list in onLane.Values) list.Clear();
         active.Clear();
         reserved.Clear();
@@ -250,8 +253,10 @@ public sealed class TrafficSystem : Behaviour
     bool MayEnter(TrafficCar car, RoadLane junction)
     {
         if (car.Reservation == junction) return true;
-        foreach (var other in junction.ConflictingLanes)
-            if (Reserved(other) > 0) return false;
+        // Indexed loops here and below: these run for every waiting car every step.
+        var conflicts = junction.ConflictingLanes;
+        for (int i = 0; i < conflicts.Count; i++)
+            if (Reserved(conflicts[i]) > 0) return false;
         if (!ExitHasRoom(car, junction) || !FirstInLine(car, junction)) return false;
         car.Reservation = junction;
         Reserve(junction);
@@ -262,9 +267,12 @@ public sealed class TrafficSystem : Behaviour
     bool FirstInLine(TrafficCar car, RoadLane junction)
     {
         float since = car.WaitingSince < 0f ? Time.CurrentTime : car.WaitingSince;
-        foreach (var other in junction.ConflictingLanes)
-        foreach (var entry in other.PreviousLanes)
+        var conflicts = junction.ConflictingLanes;
+        for (int i = 0; i < conflicts.Count; i++)
+        for (int j = 0; j < conflicts[i].PreviousLanes.Count; j++)
         {
+            var other = conflicts[i];
+            var entry = other.PreviousLanes[j];
             if (!onLane.TryGetValue(entry, out var list) || list.Count == 0) continue;
             var front = list[^1];
             if (front.NextLane == other && front.WaitingSince >= 0f && front.WaitingSince < since - 0.5f && ExitHasRoom(front, other)) return false;
@@ -285,8 +293,10 @@ public sealed class TrafficSystem : Behaviour
     {
         if (car.Reservation != null || Time.CurrentTime - car.WaitingSince < RerouteAfter || Time.CurrentTime - car.LastReroute < 2f) return;
         car.LastReroute = Time.CurrentTime;
-        foreach (var option in lane.NextLanes)
+        var options = lane.NextLanes;
+        for (int i = 0; i < options.Count; i++)
         {
+            var option = options[i];
             if (option == car.NextLane || !ExitHasRoom(car, option)) continue;
             car.NextLane = option;
             return;

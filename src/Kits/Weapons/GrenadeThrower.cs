@@ -133,7 +133,7 @@ public sealed class GrenadeThrower : Behaviour
             var go = new GameObject("Grenade Arc");
             go.Transform.SetParent(Transform, false);
             arc = go.AddComponent<LineRenderer>();
-            arc.SharedMaterial = new Material(Color.White, "Grenade Arc") { Shader = "Unlit", Transparent = true };
+            arc.SharedMaterial = new Material(Color.White, "Grenade Arc") { Shader = ShaderNames.Unlit, Transparent = true };
             arc.StartWidth = 0.05f;
             arc.EndWidth = 0.09f;
             arc.StartColor = new Color(1f, 1f, 1f, 0.2f);

@@ -44,13 +44,13 @@ public sealed class TankTurret : Behaviour
         if (!Loaded) return false;
         ready = Time.CurrentTime + ReloadTime;
         var muzzle = Muzzle != null ? Muzzle : Transform;
-        ProjectileSystem.Current.Launch(new ProjectileLaunch(muzzle.Position, muzzle.Forward * ShellSpeed, ShellDamage, Range, Hull ?? Transform, DamageKind.Shell)
+        ProjectileSystem.Current.Launch(new ProjectileLaunch(muzzle.Position, muzzle.Forward * ShellSpeed, ShellDamage, Range, Hull.OrNull() ?? Transform, DamageKind.Shell)
         {
             Gravity = 6f, SplashRadius = SplashRadius, SplashDamage = SplashDamage, StreakLength = 5f, StreakWidth = 0.15f,
         });
         CombatEffects.Current.MuzzleFlash(muzzle, GunShape.Sniper);
         if (Audio != null) Audio.PlayOneShot(CombatSounds.Shot("Cannon"), 1f);
-        CombatEvents.Current.RaiseNoise(new NoiseEvent(muzzle.Position, 120f, (Hull ?? Transform).GameObject));
+        CombatEvents.Current.RaiseNoise(new NoiseEvent(muzzle.Position, 120f, (Hull.OrNull() ?? Transform).GameObject));
         Fired?.Invoke();
         return true;
     }

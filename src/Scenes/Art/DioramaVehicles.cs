@@ -62,7 +62,7 @@ public static class DioramaVehicles
             mover.Path = TrainLoop();
             mover.Speed = 14f;
             mover.StartDistance = 60f - i * 11.6f;
-            lead ??= car.Transform;
+            if (lead == null) lead = car.Transform;
         }
         return lead!;
     }

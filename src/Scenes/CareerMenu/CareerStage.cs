@@ -39,7 +39,7 @@ public static class CareerStage
 
     private static void Camera(Transform parent)
     {
-        var go = new GameObject("Camera") { Tag = Game.State.Tags.MainCamera };
+        var go = new GameObject("Camera") { Tag = Tags.MainCamera };
         go.Transform.SetParent(parent, false);
         // Looking down -z, so the figure at -x stands right of the menu panel.
         go.Transform.Position = new Vector3(-0.3f, 1.5f, 5.2f);

@@ -14,9 +14,9 @@ public sealed class DemoPanel : Behaviour
 
     protected override void Start()
     {
-        PauseButton?.OnClick.AddListener(TogglePause);
-        Volume?.OnValueChanged.AddListener(v => { if (Music != null) Music.Volume = v; Show(); });
-        CityName?.OnValueChanged.AddListener(_ => Show());
+        PauseButton.OrNull()?.OnClick.AddListener(TogglePause);
+        Volume.OrNull()?.OnValueChanged.AddListener(v => { if (Music != null) Music.Volume = v; Show(); });
+        CityName.OrNull()?.OnValueChanged.AddListener(_ => Show());
         Show();
     }
 
@@ -33,7 +33,7 @@ public sealed class DemoPanel : Behaviour
     {
         if (Status == null) return;
         string city = CityName == null || CityName.Text.Length == 0 ? "your city" : CityName.Text;
-        int volume = (int)MathF.Round((Volume?.Value ?? 1f) * 100);
+        int volume = (int)MathF.Round((Volume.OrNull()?.Value ?? 1f) * 100);
         Status.Value = $"Welcome to {city}. Music volume {volume}%.";
     }
 }

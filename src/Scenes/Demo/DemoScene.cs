@@ -1,6 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Scenes.Demo;
 

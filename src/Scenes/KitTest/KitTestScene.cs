@@ -1,7 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Fx;
-using CityRush.Game.State;
 using CityRush.Kits;
 
 namespace CityRush.Scenes.KitTest;

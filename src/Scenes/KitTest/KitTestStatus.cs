@@ -22,7 +22,7 @@ internal static class KitTestStatus
         if (player == null) return "";
         var health = player.GetComponent<CharacterHealth>();
         float speed = Vec3.Flat(player.Velocity).Length() * 3.6f;
-        return $"On foot   {speed:0} km/h   health {health?.Health ?? 0:0}/{health?.MaxHealth ?? 0:0}";
+        return $"On foot   {speed:0} km/h   health {health.OrNull()?.Health ?? 0:0}/{health.OrNull()?.MaxHealth ?? 0:0}";
     }
 
     static string Riding(KitTestRide ride) => ride.Ride switch

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CityRush.Engine;
-using CityRush.Game.State;
 using CityRush.Game.Frontend;
 using CityRush.Kits;
 using CityRush.Scenes.Art;

@@ -54,7 +54,7 @@ public static class ShooterLevelSelection
             clicks.With(() => helper.TriggerSceneByName(SceneNames.WeaponSelection), MenuClicks.Confirm), ButtonStyle.Accent);
         play.At(UiAnchor.Right, new Vector2(230, 72), new Vector2(-22, 0)).Hotkey = Key.Enter;
 
-        var missions = canvas.Find("MainMenuPanel/ModeTiles/Missions/Play")?.GetComponent<Button>();
+        var missions = canvas.Find("MainMenuPanel/ModeTiles/Missions/Play").OrNull()?.GetComponent<Button>();
         if (missions != null)
         {
             missions.OnClick.RemoveAllListeners();

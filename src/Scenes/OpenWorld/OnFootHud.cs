@@ -99,7 +99,7 @@ public static class OnFootHud
     /// <summary>A trumpet held up in the right hand, hidden until the gag plays and tidied away when it ends.</summary>
     private static GameObject TrumpetProp(GameObject player)
     {
-        var hand = HumanRig.Of(player).ArmRLower ?? player.Transform;
+        var hand = HumanRig.Of(player).ArmRLower.OrNull() ?? player.Transform;
         var prop = new GameObject("Trumpet");
         prop.Transform.SetParent(hand, false);
         prop.Transform.LocalPosition = new Vector3(0, -0.3f, 0.25f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
-using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
+using CityRush.Game.State;
 using CityRush.Kits;
 using CityRush.Scenes.Ui;
 
@@ -16,7 +16,7 @@ public static class OpenWorldPlayers
 {
 
     /// <summary>What pulls a follow camera in: solid scenery, not triggers, pickups or traffic.</summary>
-    public const int CameraObstacles = ~((1 << 2) | (1 << Layers.RideEntry) | (1 << Layers.Pickup) | (1 << Layers.Traffic));
+    public const int CameraObstacles = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.RideEntry) | (1 << Layers.Pickup) | (1 << Layers.Traffic));
 
     public static void Build(OpenWorldManager m)
     {

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.State;
 using CityRush.Game.Career;
 using CityRush.Game.OpenWorld;
@@ -36,7 +37,7 @@ public static class OpenWorldScene
         var pause = Widgets.IconButton(hud.Transform, "Pause", OpenWorldIcons.Pause, m.BtnPause, ButtonStyle.Secondary, Key.Escape);
         pause.At(UiAnchor.TopRight, new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(-270, -20));
         var skins = new PlayerSkins(m.TP_Player!);
-        foreach (var rider in m.PlayerBikes.Select(b => b?.Rider).Concat(m.PlayerHorses.Select(h => h?.Rider)))
+        foreach (var rider in m.PlayerBikes.Select(b => b.OrNull()?.Rider).Concat(m.PlayerHorses.Select(h => h.OrNull()?.Rider)))
             if (rider != null) skins.Wear(rider.GameObject);
         OpenWorldShops.Build(m, hud.Transform, skins, pause.GameObject);
         OpenWorldScreens.Build(m, pause);

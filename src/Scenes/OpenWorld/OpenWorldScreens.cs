@@ -29,7 +29,7 @@ public static class OpenWorldScreens
     /// <summary>Hides <paramref name="target"/> while <paramref name="panel"/> is up, so their hotkeys never meet.</summary>
     public static void HideWhileShown(GameObject panel, GameObject target)
     {
-        var events = panel.GetComponent<OnEnableDisable>() ?? panel.AddComponent<OnEnableDisable>();
+        var events = panel.GetComponent<OnEnableDisable>().OrNull() ?? panel.AddComponent<OnEnableDisable>();
         events.onEnableEvent.AddListener(() => target.SetActive(false));
         events.onDisableEvent.AddListener(() => target.SetActive(true));
     }

@@ -43,10 +43,10 @@ public sealed class PlayerSkins
         var rig = HumanRig.Of(body);
         foreach (var part in new[] { rig.Spine, rig.ArmL, rig.ArmR })
         {
-            var renderer = part?.GetComponent<MeshRenderer>();
+            var renderer = part.OrNull()?.GetComponent<MeshRenderer>();
             if (renderer != null) renderer.SharedMaterial = Body;
         }
-        AddCap(rig.Head ?? body.Transform);
+        AddCap(rig.Head.OrNull() ?? body.Transform);
     }
 
     public Material Body { get; }

@@ -21,7 +21,7 @@ public sealed class RidePrompt : Behaviour
 
     protected override void OnEnable()
     {
-        var entry = OpenWorldManager.instance?.currentControllerReference;
+        var entry = OpenWorldManager.instance.OrNull()?.currentControllerReference;
         if (Label != null && entry != null) Label.Value = For(entry.driveType, Leaving);
     }
 }

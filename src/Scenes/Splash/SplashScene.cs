@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.State;
 using CityRush.Game.Frontend;
 using CityRush.Scenes.Art;

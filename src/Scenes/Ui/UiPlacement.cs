@@ -21,5 +21,5 @@ public static class UiPlacement
     }
 
     public static RectTransform RectOf(Component widget)
-        => widget.GetComponent<RectTransform>() ?? widget.GameObject.AddComponent<RectTransform>();
+        => widget.GetComponent<RectTransform>().OrNull() ?? widget.GameObject.AddComponent<RectTransform>();
 }

@@ -103,7 +103,7 @@ public static class ShopShowroom
 
     private static void Camera(Transform parent)
     {
-        var go = new GameObject("ShowroomCamera") { Tag = "MainCamera" };
+        var go = new GameObject("ShowroomCamera") { Tag = Tags.MainCamera };
         go.Transform.SetParent(parent, false);
         go.Transform.Position = V(0.05f, 1.95f, -2.5f);
         go.Transform.LookAt(Plinth + V(0.05f, 1.42f, 0));

@@ -5,10 +5,10 @@ namespace CityRush.Scenes.WeaponSelection;
 /// <summary>The shop's synthesised music and effects.</summary>
 public static class ShopSounds
 {
-    private static readonly Lazy<AudioClip> ThemeClip = new(() =>
+    private static readonly SceneAsset<AudioClip> ThemeClip = SceneAsset.Kept<AudioClip>(() =>
         AudioSynth.MusicLoop("Shop Theme", 96f, [0, 8, 3, 10], 196f, minor: true, volume: 0.35f));
 
-    private static readonly Lazy<AudioClip[]> EffectClips = new(() =>
+    private static readonly SceneAsset<AudioClip[]> EffectClips = SceneAsset.Kept<AudioClip[]>(() =>
     [
         AudioSynth.Sweep("Shop Click", 900f, 640f, 0.06f, Waveform.Square, 0.16f, 0.002f, 0.03f),
         AudioSynth.Sweep("Shop Select", 520f, 780f, 0.08f, Waveform.Triangle, 0.25f),

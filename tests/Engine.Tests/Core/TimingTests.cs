@@ -137,7 +137,25 @@ public class TimingTests
     {
         using var host = new EngineHost();
         host.Step(5f);
-        Assert.Equal(TimeState.MaximumDeltaTime, host.Engine.Time.DeltaTime, 4);
+        Assert.Equal(TimeState.DefaultMaximumDeltaTime, host.Engine.Time.DeltaTime, 4);
         Assert.Equal(5.0, host.Engine.Time.RealtimeSinceStartup, 3);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1.5f)]
+    public void A_long_frame_catches_up_at_most_the_capped_fixed_steps_and_real_time_runs_on(float frame)
+    {
+        using var host = new EngineHost();
+        var time = host.Engine.Time;
+        time.MaximumDeltaTime = 3 * time.FixedDeltaTime;
+        host.Step();
+        double fixedBefore = time.FixedTime, realBefore = time.RealtimeSinceStartup;
+
+        host.Step(frame);
+
+        Assert.InRange(Math.Round((time.FixedTime - fixedBefore) / time.FixedDeltaTime), 1, 3);
+        Assert.True(time.DeltaTime <= 3 * time.FixedDeltaTime + 1e-6f);
+        Assert.Equal(realBefore + frame, time.RealtimeSinceStartup, 4);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
-using CityRush.Game.State;
 using CityRush.Game.GoUp;
+using CityRush.Kits;
 
 namespace CityRush.Game.Tests.GoUp;
 

@@ -1,4 +1,5 @@
 using CityRush.Engine;
+using CityRush.Kits;
 using CityRush.Game.Career;
 using CityRush.Game.State;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Shooter;
-using CityRush.Game.State;
 using CityRush.Kits;
 using static CityRush.Game.Tests.Shooter.ShooterFixture;
 

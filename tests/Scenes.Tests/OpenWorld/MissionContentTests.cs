@@ -1,7 +1,7 @@
-using CityRush.Game.State;
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
+using CityRush.Kits;
 
 namespace CityRush.Scenes.Tests.OpenWorld;
 

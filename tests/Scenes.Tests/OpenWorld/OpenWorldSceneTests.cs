@@ -1,4 +1,3 @@
-using CityRush.Game.State;
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;

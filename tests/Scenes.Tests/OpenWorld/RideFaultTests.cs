@@ -1,7 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
-using CityRush.Game.State;
 using CityRush.Kits;
 using static CityRush.Scenes.Art.CityPlan;
 

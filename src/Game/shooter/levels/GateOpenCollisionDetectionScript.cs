@@ -1,6 +1,6 @@
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.Shooter;
 
@@ -83,6 +83,6 @@ public sealed class GateOpenCollisionDetectionScript : Behaviour
     private static void SetAlwaysAim(bool on)
     {
         var helper = GPHelperScript.Instance;
-        helper?.AlwaysAim?.Invoke(on);
+        helper.OrNull()?.AlwaysAim?.Invoke(on);
     }
 }

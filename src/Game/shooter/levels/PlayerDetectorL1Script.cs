@@ -1,7 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.Shooter;
 

@@ -1,6 +1,6 @@
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Game.Shooter;
 

@@ -1,4 +1,4 @@
-namespace CityRush.Game.State;
+namespace CityRush.Kits;
 
 // The climbing course's tags: the zones its climber reacts to.
 public static partial class Tags

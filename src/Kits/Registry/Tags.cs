@@ -1,11 +1,11 @@
 using CityRush.Engine;
 
-namespace CityRush.Game.State;
+namespace CityRush.Kits;
 
 /// <summary>
-/// Every tag an object carries. Tags are compared as exact strings between the scenes that set them and the
-/// behaviours that test them, so the values are a fixed format and must never change. The modes add theirs
-/// in their own part of this class.
+/// Every tag an object carries, in the kits as the lowest layer that tests tags. Tags are compared as exact
+/// strings between the scenes that set them and the behaviours that test them, so the values are a fixed
+/// format and must never change. The modes add theirs in their own part of this class.
 /// </summary>
 public static partial class Tags
 {

@@ -1,4 +1,4 @@
-namespace CityRush.Game.State;
+namespace CityRush.Kits;
 
 // The shooter missions' tags: the level's handler, and the parts of props that shots damage.
 public static partial class Tags

@@ -1,4 +1,4 @@
-namespace CityRush.Game.State;
+namespace CityRush.Kits;
 
 // The open world's tags: mission pieces, the cars a ramp course watches, and its sound manager.
 public static partial class Tags

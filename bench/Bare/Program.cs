@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CityRush.Bench.Bare;
+
+/// <summary>
+/// The yardstick for the game's window frame: raylib alone, with its default shader, drawing a street of
+/// the open world's size (115 draws, about 27,600 triangles: a ground grid and 114 blocks either side of
+/// the camera) for as many frames as asked, without vsync, and printing the same percentiles as
+/// <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib. Arguments: frames
+/// (900 unless given) and, optionally, a PNG name for the last frame (written in the working folder).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 900;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(1280, 720, "CityRush bare raylib");
+        var groundMesh = GenMeshPlane(400, 400, 108, 121);
+        var blockMesh = GenMeshCube(1, 1, 1);
+        long triangles = groundMesh.TriangleCount;
+        var ground = LoadModelFromMesh(groundMesh);
+        var block = LoadModelFromMesh(blockMesh);
+        var blocks = Street(114);
+        var camera = new Camera3D(new Vector3(0, 3, -6), new Vector3(0, 2, 20), Vector3.UnitY, 60, CameraProjection.Perspective);
+        triangles += (long)blocks.Count * blockMesh.TriangleCount;
+        var times = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        for (int f = 0; f < frames && !WindowShouldClose(); f++)
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            BeginDrawing();
+            ClearBackground(new Color(230, 214, 188, 255));
+            BeginMode3D(camera);
+            DrawModel(ground, Vector3.Zero, 1, new Color(200, 190, 170, 255));
+            foreach (var (at, size, tint) in blocks) DrawModelEx(block, at, Vector3.UnitY, 0, size, tint);
+            EndMode3D();
+            if (f == frames - 1 && args.Length > 1) TakeScreenshot(args[1]);
+            EndDrawing();
+            times.Add(clock.Elapsed.TotalMilliseconds - start);
+        }
+        UnloadModel(block);
+        UnloadModel(ground);
+        CloseWindow();
+        Console.WriteLine(Summary(times, 1 + blocks.Count, triangles));
+        return 0;
+    }
+
+    /// <summary>Blocks of varied height along both sides of the street ahead, packed like the city's.</summary>
+    static List<(Vector3 At, Vector3 Size, Color Tint)> Street(int count)
+    {
+        var random = new Random(7);
+        var list = new List<(Vector3, Vector3, Color)>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1, row = i / 2;
+            var size = new Vector3(10 + random.Next(6), 12 + random.Next(40), 10 + random.Next(4));
+            var at = new Vector3(side * (12 + (row % 3) * 14), size.Y / 2, row * 5);
+            var tint = new Color(150 + random.Next(90), 110 + random.Next(80), 90 + random.Next(60), 255);
+            list.Add((at, size, tint));
+        }
+        return list;
+    }
+
+    static string Summary(List<double> times, int draws, long triangles)
+    {
+        static double At(List<double> sorted, double p) => sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Count) - 1, 0, sorted.Count - 1)];
+        var all = times.Order().ToList();
+        var steady = times.Skip(60).Order().ToList();
+        return FormattableString.Invariant(
+            $"bare: {times.Count} frames: frame ms p50 {At(all, 50):0.00}, p95 {At(all, 95):0.00}, p99 {At(all, 99):0.00}; after frame 60: p50 {At(steady, 50):0.00}, p95 {At(steady, 95):0.00}, p99 {At(steady, 99):0.00}; draw calls {draws}, triangles {triangles} per frame");
+    }
+}
