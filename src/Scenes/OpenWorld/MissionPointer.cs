@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.OpenWorld;
-using CityRush.Game.State;
+using CityRush.Kits;
 
 namespace CityRush.Scenes.OpenWorld;
 
@@ -48,6 +48,6 @@ public sealed class MissionPointer : Behaviour
             float d = Vector3.DistanceSquared(t.Position, from);
             if (d < best) (best, nearest) = (d, t);
         }
-        return nearest ?? finish;
+        return nearest != null ? nearest : finish;
     }
 }
