@@ -52,7 +52,8 @@ public static class OpenWorldRides
         return (ParkingSpot(line, alongZ, along, side), KerbHeading(alongZ, side));
     }
 
-    private static CarController Car(Transform parent, int id)
+    /// <summary>The model and paint of car <paramref name="id"/>: the garage films the same car that is parked in town.</summary>
+    public static CarModel ModelOf(int id)
     {
         var model = (id % 6) switch
         {
@@ -63,6 +64,12 @@ public static class OpenWorldRides
             _ => CarModel.Sedan(),
         };
         model.BodyColor = id == SupercarId ? Color.FromHex(0xC81E2A) : Paints[id % Paints.Length];
+        return model;
+    }
+
+    private static CarController Car(Transform parent, int id)
+    {
+        var model = ModelOf(id);
         var (at, yaw) = CarSpot(id);
         var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == SupercarId ? "Supercar" : $"Car {id} {model.Name}");
         go.Transform.SetParent(parent, true);

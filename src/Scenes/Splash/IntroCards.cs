@@ -45,6 +45,6 @@ public sealed class IntroCards : Behaviour
             Subtitle.Color = Subtitle.Color.WithAlpha(alpha);
             Subtitle.ShadowColor = Subtitle.ShadowColor.WithAlpha(0.95f * alpha);
         }
-        if (Backing != null) Backing.Color = Backing.Color.WithAlpha(0.8f * alpha);
+        if (Backing != null) Backing.Color = Backing.Color.WithAlpha(0.6f * alpha);
     }
 }

@@ -84,10 +84,9 @@ public static class SplashScene
         var canvas = Widgets.Canvas("IntroCanvas", 10, parent);
         Widgets.Image(canvas.Transform, "TopBar", null, Color.Black).At(UiAnchor.Top, new Vector2(1280, 64));
         Widgets.Image(canvas.Transform, "BottomBar", null, Color.Black).At(UiAnchor.Bottom, new Vector2(1280, 64));
-        // A dark band rising from the letterbox so the captions read over the brightest sky.
-        var backing = Widgets.Image(canvas.Transform, "CardBacking", UiSprites.VerticalFade, UiTheme.Backdrop)
-            .At(UiAnchor.Bottom, new Vector2(1280, 300), new Vector2(0, 64));
-        backing.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        // A dark band over the letterbox behind the captions, so they read over the brightest sky and roofs.
+        var backing = Widgets.Image(canvas.Transform, "CardBacking", null, UiTheme.Backdrop)
+            .At(UiAnchor.Bottom, new Vector2(1280, 176), new Vector2(0, 64));
         var cards = canvas.GameObject.AddComponent<IntroCards>();
         cards.Cards = Cards;
         cards.Backing = backing;
