@@ -5,9 +5,9 @@ using Rl = Raylib_cs;
 namespace CityRush.Desktop.Rendering;
 
 /// <summary>
-/// Filtering, wrapping and mipmaps of an uploaded texture. A trilinear texture gets a full mip chain, blends
-/// between its levels and samples 4× anisotropically, so facades and paving stay sharp up close and calm
-/// (no shimmer, no moiré) at a slant and in the distance.
+/// Filtering, wrapping and mipmaps of an uploaded texture. A trilinear texture gets a full mip chain and
+/// blends between its levels, so facades and paving stay sharp up close and calm (no shimmer, no moiré) in
+/// the distance. Anisotropic sampling is left off: under software OpenGL it costs more than the frame allows.
 /// </summary>
 internal static class TextureSampling
 {
@@ -17,7 +17,6 @@ internal static class TextureSampling
         {
             GenTextureMipmaps(ref tex);
             SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-            SetTextureFilter(tex, Rl.TextureFilter.Anisotropic4X);
         }
         else SetTextureFilter(tex, source.FilterMode == FilterMode.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
         SetTextureWrap(tex, source.WrapMode == TextureWrapMode.Clamp ? Rl.TextureWrap.Clamp : Rl.TextureWrap.Repeat);

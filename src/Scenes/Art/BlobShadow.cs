@@ -35,9 +35,14 @@ public sealed class BlobShadow : Behaviour
         return shadow;
     }
 
+    [NonSerialized] private Vector3 _placedAt = new(float.NaN);
+
     protected override void LateUpdate()
     {
         if (Disc == null) return;
+        // A parked ride does not move: its shadow stays where it was laid.
+        if (Vector3.DistanceSquared(Transform.Position, _placedAt) < 1e-4f) return;
+        _placedAt = Transform.Position;
         var from = Transform.Position + Vector3.UnitY * 0.5f;
         float nearest = float.MaxValue;
         Vector3 point = default;
