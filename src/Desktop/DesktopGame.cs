@@ -33,6 +33,7 @@ internal sealed class DesktopGame : IDisposable
     bool cursorVisibleApplied = true;
     double lastFrameMs;
     double firstFrameMs;
+    double stepMs, uiMs;
 
     /// <summary>Fixed steps one frame may run to catch up.</summary>
     const int CatchUpSteps = 3;
@@ -61,7 +62,9 @@ internal sealed class DesktopGame : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             PollInput();
             engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
+            double stepStart = clock.Elapsed.TotalMilliseconds;
             engine.Step(dt);
+            stepMs = clock.Elapsed.TotalMilliseconds - stepStart;
             Draw();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
@@ -71,7 +74,7 @@ internal sealed class DesktopGame : IDisposable
             if (frames == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
             lastFrameMs = (clock.Elapsed.TotalSeconds - start) * 1000;
-            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, renderer.Stats, ui.Stats, allocated);
+            if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, stepMs, uiMs, renderer.Stats, ui.Stats, allocated);
             if (last) break;
         }
         Shutdown();
@@ -164,7 +167,9 @@ internal sealed class DesktopGame : IDisposable
     {
         BeginDrawing();
         renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
+        long uiStart = Stopwatch.GetTimestamp();
         ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, ui.Stats, renderer.Batches.Count);
     }

@@ -3,6 +3,8 @@ using CityRush.Game.State;
 using CityRush.Scenes.CareerMenu;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
+using CityRush.Scenes.FreeGameplay;
+using CityRush.Scenes.GoUp;
 using CityRush.Scenes.KitTest;
 using CityRush.Scenes.MM;
 using CityRush.Scenes.OpenWorld;
@@ -20,10 +22,12 @@ public static class SceneCatalogue
         catalog.Add(SceneNames.BuildIndex.Consent, SceneNames.Consent, ConsentScene.Build);
         catalog.Add(SceneNames.BuildIndex.Splash, SceneNames.Splash, SplashScene.Build);
         catalog.Add(SceneNames.BuildIndex.MM, SceneNames.MM, MainMenuScene.Build);
+        catalog.Add(SceneNames.BuildIndex.GoUp, SceneNames.GoUp, GoUpScene.Build);
         catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
         catalog.Add(SceneNames.BuildIndex.MainMenu, SceneNames.MainMenu, CareerMenuScene.Build);
         catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
         catalog.Add(SceneNames.BuildIndex.Gameplay, SceneNames.Gameplay, Gameplay.GameplayScene.Build);
+        catalog.Add(SceneNames.BuildIndex.FreeGameplay, SceneNames.FreeGameplay, FreeGameplayScene.Build);
         // Outside the build indices: the renderer showcase and the kit test, reached with --scene.
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.Demo, DemoScene.Build);
         catalog.Add(SceneNames.BuildIndex.None, SceneNames.KitTest, KitTestScene.Build);

@@ -22,6 +22,8 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    readonly List<Mesh> stale = [];
     int frame;
 
     public Rl.Mesh[] Get(Mesh mesh)
@@ -58,9 +60,12 @@ internal sealed class GpuMeshes : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
-        foreach (var (mesh, e) in entries.Where(kv => frame - kv.Value.LastUsed > EvictAfterFrames).ToList())
+        stale.Clear();
+        foreach (var (mesh, e) in entries)
+            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(mesh);
+        foreach (var mesh in stale)
         {
-            Unload(e.Parts);
+            Unload(entries[mesh].Parts);
             entries.Remove(mesh);
         }
     }

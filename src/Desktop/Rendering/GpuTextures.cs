@@ -18,6 +18,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     readonly Dictionary<Texture2D, Entry> images = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, Rl.RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> stale = [];
     int frame;
 
     /// <summary>raylib's 1x1 white texture, for untextured surfaces.</summary>
@@ -76,9 +77,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var (image, e) in images.Where(kv => frame - kv.Value.LastUsed > EvictAfterFrames).ToList())
+        stale.Clear();
+        foreach (var (image, e) in images)
+            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(image);
+        foreach (var image in stale)
         {
-            UnloadTexture(e.Texture);
+            UnloadTexture(images[image].Texture);
             images.Remove(image);
         }
     }

@@ -14,13 +14,16 @@ internal sealed class FrameTimes
 
     readonly List<double> milliseconds = [];
     long drawCalls, triangles, uiDrawCalls, uiTextureChanges, steadyAllocated;
+    double stepMs, uiMs;
     readonly int collectionsAtStart = GC.CollectionCount(0);
 
     public int Count => milliseconds.Count;
 
-    public void Add(double ms, RenderStats render, UiFrameStats ui, long allocatedBytes)
+    public void Add(double ms, double stepMs, double uiMs, RenderStats render, UiFrameStats ui, long allocatedBytes)
     {
         milliseconds.Add(ms);
+        this.stepMs += stepMs;
+        this.uiMs += uiMs;
         drawCalls += render.DrawCalls;
         triangles += render.Triangles;
         uiDrawCalls += ui.DrawCalls;
@@ -46,6 +49,6 @@ internal sealed class FrameTimes
         var steady = milliseconds.Skip(SettleFrames).Order().ToList();
         double mean = all.DefaultIfEmpty().Average();
         return FormattableString.Invariant(
-            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps); after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
+            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps) of which engine step {stepMs / n:0.00} ms and UI {uiMs / n:0.00} ms; after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
     }
 }

@@ -19,6 +19,7 @@ internal sealed class RayGrid
     private readonly List<RigidBodyShape>?[] _static = new List<RigidBodyShape>?[Cells * Cells];
     private readonly List<RigidBodyShape>?[] _moving = new List<RigidBodyShape>?[Cells * Cells];
     private readonly List<int> _movingCells = new();
+    private readonly Stack<List<RigidBodyShape>> _spareLists = new();
     private readonly List<RigidBodyShape> _largeStatic = new();
     private readonly List<RigidBodyShape> _largeMoving = new();
     private readonly Dictionary<RigidBodyShape, (int x0, int z0, int x1, int z1)> _placed = new(ReferenceEqualityComparer.Instance);
@@ -62,7 +63,15 @@ internal sealed class RayGrid
     /// <summary>Lists the shapes of the moving bodies afresh.</summary>
     public void RebuildMoving(IReadOnlyList<PhysicsBody> movers)
     {
-        foreach (int cell in _movingCells) _moving[cell]!.Clear();
+        // Cell lists go back to a pool: bodies wander into new cells all the time, and a list per cell
+        // ever visited would keep allocating for as long as they do.
+        foreach (int cell in _movingCells)
+        {
+            var used = _moving[cell]!;
+            used.Clear();
+            _spareLists.Push(used);
+            _moving[cell] = null;
+        }
         _movingCells.Clear();
         _largeMoving.Clear();
         for (int i = 0; i < movers.Count; i++)
@@ -74,8 +83,12 @@ internal sealed class RayGrid
                         for (int x = r.x0; x <= r.x1; x++)
                         {
                             int cell = z * Cells + x;
-                            var list = _moving[cell] ??= new List<RigidBodyShape>(2);
-                            if (list.Count == 0) _movingCells.Add(cell);
+                            var list = _moving[cell];
+                            if (list == null)
+                            {
+                                list = _moving[cell] = _spareLists.Count > 0 ? _spareLists.Pop() : new List<RigidBodyShape>(4);
+                                _movingCells.Add(cell);
+                            }
                             list.Add(shape);
                         }
                 }

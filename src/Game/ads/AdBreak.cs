@@ -5,7 +5,8 @@ namespace CityRush.Game.Ads;
 
 /// <summary>
 /// Offers a short ad break 40 s into a level and 40 s after each answer, cycling through its variants of
-/// the offer. Yes shows an interstitial. Without ads (<c>--no-ads</c>) no break is offered.
+/// the offer. Yes shows an interstitial. Without the ad facade (<c>--no-ads</c>) there is no ad to break for,
+/// so no break is offered.
 /// </summary>
 public sealed class AdBreak : Behaviour
 {
@@ -21,7 +22,7 @@ public sealed class AdBreak : Behaviour
 
     public void OfferAd()
     {
-        if (AdsManager.Disabled) return;
+        if (AdsManager.Instance == null) return;
         counter++;
         if (counter >= AllPanels.Length) counter = 0;
         for (int i = 0; i < AllPanels.Length; i++) AllPanels[i].SetActive(i == counter);

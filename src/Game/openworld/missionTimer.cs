@@ -1,4 +1,3 @@
-using System.Globalization;
 using CityRush.Engine;
 using CityRush.Game.Career;
 using CityRush.Kits;
@@ -73,13 +72,7 @@ public sealed class missionTimer : Behaviour
     }
 
     /// <summary>"mm:ss" of <paramref name="seconds"/> plus one: the display never shows 00:00 while time is left.</summary>
-    public static string Format(float seconds)
-    {
-        seconds += 1f;
-        float minutes = MathF.Floor(seconds / 60f);
-        float rest = MathF.Floor(seconds % 60f);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
-    }
+    public static string Format(float seconds) => TimerScript.Format(seconds + 1f);
 
     private void DisplayTime(float seconds)
     {

@@ -4,7 +4,7 @@ using CityRush.Engine;
 namespace CityRush.Kits;
 
 /// <summary>Keeps third-person cameras out of walls: how far back a camera can sit before something solid is in the way.</summary>
-internal static class CameraObstacles
+public static class CameraObstacles
 {
     const float Margin = 0.3f;
 

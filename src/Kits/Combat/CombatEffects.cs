@@ -56,7 +56,7 @@ public sealed class CombatEffects : Behaviour
 
     /// <summary>Speed a tracer streak runs from the muzzle to where the shot ended, m/s.</summary>
     public const float TracerSpeed = 260f;
-    const float TracerLength = 7f;
+    const float TracerLength = 6f;
 
     /// <summary>A bright streak that runs from the muzzle to where the shot ended.</summary>
     public void Tracer(Vector3 from, Vector3 to)
@@ -135,8 +135,17 @@ public sealed class CombatEffects : Behaviour
                 float tail = MathF.Max(0f, head - TracerLength);
                 line.SetPosition(0, from + dir * tail);
                 line.SetPosition(1, from + dir * head);
+                // A shot whizzing past the camera would fill the screen: it fades as it comes close.
+                float near = 1f;
+                var eye = Camera.Main;
+                if (eye != null)
+                {
+                    var e = eye.Transform.Position - from;
+                    float along = Math.Clamp(Vector3.Dot(e, dir), tail, head);
+                    near = Mathf.Clamp01((Vector3.Distance(from + dir * along, eye.Transform.Position) - 0.6f) / 2.5f);
+                }
                 line.StartColor = p.Color.WithAlpha(0f);
-                line.EndColor = p.Color;
+                line.EndColor = p.Color.WithAlpha(p.Color.A * near);
                 line.StartWidth = size * 0.4f;
                 line.EndWidth = size;
                 return;
@@ -203,7 +212,7 @@ public sealed class CombatEffects : Behaviour
                 ps.GravityModifier = smoke ? -0.08f : 1f;
                 ps.StartColor = new Color(0.35f, 0.33f, 0.31f, 0.7f);
                 ps.EndColor = new Color(0.5f, 0.48f, 0.45f, 0f);
-                ps.Material = smoke ? new Material(Color.White, "Smoke") { Transparent = true } : Glow("Spark");
+                ps.Material = smoke ? new Material(Color.White, "Smoke") { Transparent = true, MainTexture = Puff(softness: 1f) } : Glow("Spark", Puff(softness: 0.35f));
                 p.Particles = ps;
                 break;
             default:
@@ -213,7 +222,7 @@ public sealed class CombatEffects : Behaviour
         return p;
     }
 
-    static MeshRenderer Mesh(GameObject go, Kind kind)
+    MeshRenderer Mesh(GameObject go, Kind kind)
     {
         var mesh = kind switch
         {
@@ -226,10 +235,33 @@ public sealed class CombatEffects : Behaviour
         go.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
         bool lit = kind is Kind.Shell;
-        renderer.Material = new Material(Color.White, "Effect " + kind) { Shader = lit ? "Lit" : "Unlit", Transparent = !lit };
+        renderer.Material = new Material(Color.White, "Effect " + kind) { Shader = lit ? ShaderNames.Lit : ShaderNames.Unlit, Transparent = !lit };
+        // Marks on surfaces fade out at their rims instead of ending in a hard edge.
+        if (kind is Kind.Hole or Kind.Scorch) renderer.Material.MainTexture = Puff(softness: kind == Kind.Hole ? 0.3f : 0.9f);
         if (kind is Kind.Hole) go.Transform.LocalScale = Vector3.One;
         return renderer;
     }
 
-    static Material Glow(string name) => new(Color.White, name) { Shader = ShaderNames.Unlit, Transparent = true };
+    static Material Glow(string name, Texture2D? texture = null) => new(Color.White, name) { Shader = ShaderNames.Unlit, Transparent = true, MainTexture = texture };
+
+    [NonSerialized] readonly Dictionary<float, Texture2D> puffs = new();
+
+    // A round white blot, opaque at the centre and fading to clear at the rim; softer with a higher softness.
+    Texture2D Puff(float softness)
+    {
+        if (puffs.TryGetValue(softness, out var made)) return made;
+        const int Size = 32;
+        var tex = new Texture2D(Size, Size) { Name = "Puff", WrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(Size / 2f)) / (Size / 2f);
+            float edge = 1f - softness;
+            float a = d >= 1f ? 0f : d <= edge ? 1f : 1f - (d - edge) / MathF.Max(softness, 1e-3f);
+            tex.SetPixel(x, y, Color.White.WithAlpha(a * a * (3f - 2f * a)));
+        }
+        tex.Apply();
+        puffs[softness] = tex;
+        return tex;
+    }
 }

@@ -128,7 +128,7 @@ public static class CombatAnimation
     }
 
     // Knocked backwards onto the ground, where the body stays.
-    static void DeathPose(GameObject go, float t)
+    internal static void DeathPose(GameObject go, float t)
     {
         var rig = Rig(go);
         if (rig == null) return;

@@ -37,7 +37,7 @@ public sealed class FighterAI : Behaviour
     [NonSerialized] Animator? animator;
     [NonSerialized] Vector3 post;
     [NonSerialized] Quaternion postFacing;
-    [NonSerialized] float senseTimer, stateTime, aimTime, seenFor, burstPause, grenadeReady, lostFor, coverTime;
+    [NonSerialized] float senseTimer, stateTime, aimTime, seenFor, burstPause, grenadeReady, lostFor, coverTime, blockedFor;
     [NonSerialized] int burstLeft, patrolIndex;
     [NonSerialized] bool subscribed;
 
@@ -59,6 +59,11 @@ public sealed class FighterAI : Behaviour
         thrower = GetComponent<GrenadeThrower>();
         animator = GetComponent<Animator>();
         if (agent != null) agent.UpdateRotation = false;
+        if (arsenal != null)
+        {
+            arsenal.Switched += Watch;
+            Watch(arsenal.Current);
+        }
         if (health != null)
         {
             health.Damaged += OnDamaged;
@@ -115,7 +120,8 @@ public sealed class FighterAI : Behaviour
         var gun = Gun;
         if (gun != null)
         {
-            gun.TriggerHeld = trigger;
+            // A gun that fires once per pull is pulled again for each shot of the burst.
+            gun.TriggerHeld = trigger && (gun.Data.Automatic || gun.Data.IsMelee || !gun.TriggerHeld);
             if (Target != null)
             {
                 var muzzle = Eyes;
@@ -135,7 +141,7 @@ public sealed class FighterAI : Behaviour
     {
         if (Target == null)
         {
-            var player = GameObject.FindWithTag("Player");
+            var player = GameObject.FindWithTag(Tags.Player);
             if (player != null) Target = player.Transform;
         }
         if (Target != null && (targetHealth == null || targetHealth.Transform != Target)) targetHealth = Target.GetComponent<CharacterHealth>();
@@ -158,8 +164,36 @@ public sealed class FighterAI : Behaviour
         float distance = to.Length();
         if (distance > Profile.SightRange) return false;
         if (distance > Profile.Awareness && Vec3.Angle(Vec3.Flat(Transform.Forward), Vec3.Flat(to)) > Profile.SightAngle) return false;
-        return CombatRay.Clear(eyes, chest, Transform, target)
-            || CombatRay.Clear(eyes, target.Position + Vector3.UnitY * 1.65f, Transform, target);
+        return SightLine(eyes, chest, target) || SightLine(eyes, target.Position + Vector3.UnitY * 1.65f, target);
+    }
+
+    // A line of sight looks past other fighters (a comrade's shoulder hides nobody) but not past walls.
+    bool SightLine(Vector3 from, Vector3 to, Transform target)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        if (length < 1e-4f) return true;
+        var direction = delta / length;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (!CombatRay.Cast(from, direction, length, Transform, out var hit)) return true;
+            if (hit.Collider.Transform.IsChildOf(target)) return true;
+            if (hit.Collider.GetComponentInParent<FighterAI>() == null) return false;
+            float step = hit.Distance + 0.7f;
+            from += direction * step;
+            length -= step;
+            if (length <= 0f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a shot at the target now would pass no other fighter.</summary>
+    bool ClearShot()
+    {
+        if (Target == null) return false;
+        var eyes = Transform.Position + Vector3.UnitY * 1.6f;
+        var chest = Target.Position + Vector3.UnitY * 1.25f;
+        return CombatRay.Clear(eyes, chest, Transform, Target);
     }
 
     void OnNoise(NoiseEvent noise)
@@ -174,7 +208,8 @@ public sealed class FighterAI : Behaviour
     {
         if (CanSeeTarget) return;
         LastKnownPosition = where;
-        if (State is FighterState.Idle or FighterState.Patrol or FighterState.Search) Enter(FighterState.Alert);
+        // A fighter already searching just heads for the new sound.
+        if (State is FighterState.Idle or FighterState.Patrol) Enter(FighterState.Alert);
     }
 
     void OnDamaged(DamageInfo hit)
@@ -293,7 +328,7 @@ public sealed class FighterAI : Behaviour
         }
         float distance = TargetDistance;
         if (Close) { Enter(FighterState.Chase); return false; }
-        if (Profile.Kind == FighterKind.Sniper && distance < Profile.MinRange) Retreat();
+        if (Profile.Kind == FighterKind.Sniper && distance < Profile.MinRange * 0.7f) Retreat();
         else if (distance > Profile.MaxRange) { Enter(FighterState.Chase); return false; }
         else if (distance < Profile.MinRange * 0.6f && Profile.UsesCover) { Enter(FighterState.TakeCover); return false; }
         else Halt();
@@ -309,6 +344,14 @@ public sealed class FighterAI : Behaviour
         var gun = Gun;
         if (gun == null || seenFor < Profile.ReactionTime || !Facing(8f)) return false;
         if (burstPause > 0f) { burstPause -= dt; return false; }
+        if (!gun.Data.IsMelee && !ClearShot())
+        {
+            // A comrade stands in the line of fire: hold fire, and step out to the side after a moment.
+            blockedFor += dt;
+            if (blockedFor > 1f && State == FighterState.Engage) { blockedFor = 0f; Enter(FighterState.Flank); }
+            return false;
+        }
+        blockedFor = 0f;
         if (burstLeft <= 0) burstLeft = Rng.Range(Profile.BurstMin, Profile.BurstMax + 1);
         if (gun.IsReloading) return false;
         return true;
@@ -439,10 +482,13 @@ public sealed class FighterAI : Behaviour
         animator.SetBool(CombatAnimation.Crouch, ducking);
     }
 
-    /// <summary>Hooks the burst counter to the gun in hand (called by the builder once the gun is given).</summary>
-    public void WatchGun()
+    [NonSerialized] Gun? watched;
+
+    // The burst counter follows the gun in hand.
+    void Watch(Gun? gun)
     {
-        var gun = Gun;
+        if (watched != null) watched.Fired -= OnFired;
+        watched = gun;
         if (gun != null) gun.Fired += OnFired;
     }
 }

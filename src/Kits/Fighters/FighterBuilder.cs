@@ -46,7 +46,6 @@ public static class FighterBuilder
         gun.NoiseRadius = 30f;
         var ai = root.AddComponent<FighterAI>();
         ai.Profile = p;
-        ai.WatchGun();
         return root;
     }
 }

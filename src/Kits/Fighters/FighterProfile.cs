@@ -24,12 +24,12 @@ public sealed record FighterProfile
     public float MaxRange { get; init; } = 22f;
     public int BurstMin { get; init; } = 3;
     public int BurstMax { get; init; } = 6;
-    public float BurstPause { get; init; } = 0.9f;
-    public float Inaccuracy { get; init; } = 4f;
-    public float SteadyInaccuracy { get; init; } = 0.6f;
+    public float BurstPause { get; init; } = 1.1f;
+    public float Inaccuracy { get; init; } = 5f;
+    public float SteadyInaccuracy { get; init; } = 1.1f;
     public float AimTime { get; init; } = 1.5f;
     /// <summary>Seconds before a first shot at a target just seen.</summary>
-    public float ReactionTime { get; init; } = 0.45f;
+    public float ReactionTime { get; init; } = 0.6f;
     public bool UsesCover { get; init; }
     public bool Flanks { get; init; }
     public bool ThrowsGrenades { get; init; }
@@ -42,7 +42,7 @@ public sealed record FighterProfile
 
     public static readonly FighterProfile Assault = new()
     {
-        Kind = FighterKind.Assault, Gun = GunCatalog.Ak47 with { Damage = 5f }, Health = 100f, MinRange = 7f, MaxRange = 24f,
+        Kind = FighterKind.Assault, Gun = GunCatalog.Ak47 with { Damage = 4f }, Health = 100f, MinRange = 7f, MaxRange = 24f,
         UsesCover = true, Look = Drab,
     };
 
@@ -67,8 +67,8 @@ public sealed record FighterProfile
 
     public static readonly FighterProfile Sniper = new()
     {
-        Kind = FighterKind.Sniper, Gun = GunCatalog.SniperThompson with { Damage = 28f }, Health = 70f, SightRange = 90f, SightAngle = 45f,
-        MinRange = 25f, MaxRange = 80f, BurstMin = 1, BurstMax = 1, BurstPause = 2.4f, Inaccuracy = 5f, SteadyInaccuracy = 0.4f, AimTime = 2.2f,
+        Kind = FighterKind.Sniper, Gun = GunCatalog.SniperThompson with { Damage = 12f }, Health = 70f, SightRange = 90f, SightAngle = 45f,
+        MinRange = 25f, MaxRange = 80f, BurstMin = 1, BurstMax = 1, BurstPause = 3.5f, Inaccuracy = 5f, SteadyInaccuracy = 1.0f, AimTime = 3f,
         ReactionTime = 1.2f, Look = Drab with { Shirt = Color.FromHex(0x4D5A3A), Trousers = Color.FromHex(0x4D5A3A) },
     };
 

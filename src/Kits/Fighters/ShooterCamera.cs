@@ -13,8 +13,9 @@ public sealed class ShooterCamera : Behaviour
     public ShooterCharacter? Target { get; set; }
 
     public float Distance { get; set; } = 3.4f;
-    public float AimDistance { get; set; } = 1.7f;
+    public float AimDistance { get; set; } = 2.4f;
     public float Shoulder { get; set; } = 0.6f;
+    public float AimShoulder { get; set; } = 0.85f;
     public float Height { get; set; } = 1.65f;
     public float CrouchHeight { get; set; } = 1.15f;
     public float FieldOfView { get; set; } = 62f;
@@ -35,7 +36,7 @@ public sealed class ShooterCamera : Behaviour
         bool aiming = Target.IsAiming;
         var gun = Target.CurrentGun;
         float wantedDistance = aiming ? AimDistance : Distance;
-        float wantedShoulder = Shoulder * (Target.ShoulderSide < 0 ? -1f : 1f);
+        float wantedShoulder = (aiming ? AimShoulder : Shoulder) * (Target.ShoulderSide < 0 ? -1f : 1f);
         float wantedHeight = Target.IsCrouched ? CrouchHeight : Height;
         float wantedFov = aiming && gun != null && !gun.Data.IsMelee ? gun.Data.AimFieldOfView : FieldOfView;
         if (distance < 0f) { distance = wantedDistance; shoulder = wantedShoulder; height = wantedHeight; fov = wantedFov; }
@@ -44,7 +45,7 @@ public sealed class ShooterCamera : Behaviour
         height = Mathf.Lerp(height, wantedHeight, k);
         fov = Mathf.Lerp(fov, wantedFov, k);
 
-        var rotation = Quat.Euler(Target.Pitch, Target.Yaw, 0f);
+        var rotation = Quat.Euler(Target.ViewPitch, Target.Yaw, 0f);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         var body = Target.Transform;

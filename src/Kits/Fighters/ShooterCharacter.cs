@@ -55,14 +55,28 @@ public sealed class ShooterCharacter : Behaviour
     [NonSerialized] Animator? animator;
     [NonSerialized] AudioSource? voice;
     [NonSerialized] bool crouchToggle;
-    [NonSerialized] float lean;
+    [NonSerialized] float lean, kick;
 
-    public Gun? CurrentGun => arsenal != null ? arsenal.Current : null;
-    public Arsenal? Arsenal => arsenal;
-    public GrenadeThrower? Thrower => thrower;
-    public CharacterHealth? Health => health;
+    // The parts are found on first use too, so a scene builder can wire them before the character wakes.
+    public Arsenal? Arsenal => arsenal != null ? arsenal : arsenal = GetComponent<Arsenal>();
+    public Gun? CurrentGun
+    {
+        get
+        {
+            var a = Arsenal;
+            return a != null ? a.Current : null;
+        }
+    }
+    public GrenadeThrower? Thrower => thrower != null ? thrower : thrower = GetComponent<GrenadeThrower>();
+    public CharacterHealth? Health => health != null ? health : health = GetComponent<CharacterHealth>();
     public bool IsCrouched => foot != null && foot.Crouched;
-    public bool IsDead => health != null && health.IsDead;
+    public bool IsDead => Health is { IsDead: true };
+
+    /// <summary>Seconds the view takes to settle back by half after a recoil kick.</summary>
+    public float RecoilSettle { get; set; } = 0.12f;
+
+    /// <summary>The pitch the view shows (the same as <see cref="Pitch"/>, which includes the recoil still settling).</summary>
+    public float ViewPitch => Pitch;
 
     /// <summary>The line the crosshair marks.</summary>
     public Ray AimRay
@@ -78,7 +92,7 @@ public sealed class ShooterCharacter : Behaviour
                 float ahead = MathF.Max(0f, Vector3.Dot(chest - t.Position, forward));
                 return new Ray(t.Position + forward * ahead, forward);
             }
-            return new Ray(chest, Vector3.Transform(Vector3.UnitZ, Quat.Euler(Pitch, Yaw, 0f)));
+            return new Ray(chest, Vector3.Transform(Vector3.UnitZ, Quat.Euler(ViewPitch, Yaw, 0f)));
         }
     }
 
@@ -149,11 +163,16 @@ public sealed class ShooterCharacter : Behaviour
     {
         Yaw = Mathf.Repeat(Yaw + a.Look.X, 360f);
         Pitch = Math.Clamp(Pitch - a.Look.Y, MinPitch, MaxPitch);
+        // A kick throws the view up; most of it settles back down, leaving a little climb.
+        float settled = kick * (1f - MathF.Exp(-Time.DeltaTime * 0.693f / MathF.Max(RecoilSettle, 1e-3f)));
+        kick -= settled;
+        Pitch = Math.Clamp(Pitch + settled, MinPitch, MaxPitch);
         if (gun != null)
         {
-            float kick = gun.TakeRecoil();
-            Pitch = Math.Clamp(Pitch - kick, MinPitch, MaxPitch);
-            Yaw += kick * 0.15f * (Rng.Value - 0.5f);
+            float shot = gun.TakeRecoil();
+            kick += shot * 0.85f;
+            Pitch = Math.Clamp(Pitch - shot, MinPitch, MaxPitch);
+            Yaw += shot * 0.2f * (Rng.Value - 0.5f);
         }
     }
 
@@ -264,15 +283,17 @@ public sealed class ShooterCharacter : Behaviour
         var aim = AimRay;
         if (!CombatRay.Cast(aim.Origin, aim.Direction, AutoFireRange, Transform, out var hit)) return false;
         var target = hit.Collider.GetComponentInParent<CharacterHealth>();
-        return target != null && !target.IsDead && target.GameObject.Tag != "Player";
+        return target != null && !target.IsDead && target.GameObject.Tag != Tags.Player;
     }
 
     void Animate(Gun? gun)
     {
         if (animator == null) return;
         animator.SetBool(CombatAnimation.Armed, gun != null && !gun.Data.IsMelee && (IsAiming || gun.TriggerHeld || !InCover || IsBlindFiring));
-        animator.SetFloat(CombatAnimation.AimPitch, -Pitch);
+        animator.SetFloat(CombatAnimation.AimPitch, -ViewPitch);
         animator.SetBool(CombatAnimation.Crouch, foot!.Crouched);
+        // Brought back to life: stand up again.
+        animator.SetBool(CombatAnimation.Dead, false);
     }
 
     void OnDamaged(DamageInfo hit)

@@ -5,7 +5,7 @@ namespace CityRush.Kits;
 
 /// <summary>
 /// The player's third-person input for an armed character: keyboard and mouse (WASD, mouse look, left
-/// button fire, right button aim, Shift run, Space jump, C crouch, R reload, G grenade, F melee, Q/E
+/// button fire, right button aim (V toggles it), Shift run, Space jump, C crouch, R reload, G grenade, F melee, Q/E
 /// cover and lean, 1–9, 0 and − for the shop's eleven guns, the wheel to cycle), the gamepad (sticks,
 /// right trigger fire, left trigger aim, West reload, North grenade, East cancel, right stick press
 /// melee, d-pad down crouch, d-pad left/right cycle, shoulders lean) and the touch rig, whose "Fire1",
@@ -29,7 +29,7 @@ public sealed class ShooterInput : Behaviour
     /// <summary>This frame's actions.</summary>
     [NonSerialized] public ShooterActions Actions;
 
-    [NonSerialized] bool fireWasDown;
+    [NonSerialized] bool fireWasDown, aimLatched;
     // The pointer's first readings after the start can jump across the window: they are not a look.
     [NonSerialized] int settleFrames = 20;
 
@@ -53,7 +53,8 @@ public sealed class ShooterInput : Behaviour
         a.FirePressed = fire && !fireWasDown;
         a.FireReleased = !fire && fireWasDown;
         fireWasDown = fire;
-        a.Aim = Input.GetButton("Fire2");
+        if (Input.GetKeyDown(Key.V)) aimLatched = !aimLatched;
+        a.Aim = Input.GetButton("Fire2") || aimLatched;
         a.Jump = Input.GetButtonDown("Jump");
         a.CrouchPressed = Input.GetKeyDown(Key.C) || Input.GetGamepadButtonDown(GamepadButton.DpadDown);
         a.ReloadPressed = Input.GetKeyDown(Key.R) || Input.GetGamepadButtonDown(GamepadButton.West);

@@ -6,6 +6,7 @@ namespace CityRush.Kits;
 /// <summary>Builds the player's armed character on foot and its over-the-shoulder camera.</summary>
 public static class ShooterPlayerBuilder
 {
+
     /// <summary>
     /// The player (tagged "Player"): the on-foot body with its mover, health (marked as the player's),
     /// items, an arsenal held in the right hand, grenades, the shooter input and character, and a head

@@ -38,9 +38,15 @@ internal sealed class ModelParts
     public bool IsEmpty => parts.Count == 0;
 
     /// <summary>Bakes the parts into a mesh drawn by a new child object (or <paramref name="target"/> itself).</summary>
-    public GameObject AttachTo(GameObject target, Material paint, string meshName)
+    public GameObject AttachTo(GameObject target, Material paint, string meshName) => Show(target, Bake(meshName), paint);
+
+    /// <summary>Bakes the parts into one mesh, for content shared by many objects.</summary>
+    public Mesh Bake(string meshName) => MeshMerge.Combine(parts, meshName);
+
+    /// <summary>Draws <paramref name="mesh"/> with <paramref name="paint"/> on <paramref name="target"/>.</summary>
+    public static GameObject Show(GameObject target, Mesh mesh, Material paint)
     {
-        target.AddComponent<MeshFilter>().Mesh = MeshMerge.Combine(parts, meshName);
+        target.AddComponent<MeshFilter>().Mesh = mesh;
         target.AddComponent<MeshRenderer>().SharedMaterial = paint;
         return target;
     }

@@ -20,9 +20,10 @@ public sealed class Arsenal : Behaviour
 
     public AudioSource? Audio { get; set; }
 
-    [NonSerialized] readonly List<Gun> guns = new();
+    // The weapons and the one in hand are part of the character: a copy of it carries copies of them.
+    readonly List<Gun> guns = new();
+    int current = -1;
     [NonSerialized] ItemManager? items;
-    [NonSerialized] int current = -1;
     [NonSerialized] bool giving;
 
     /// <summary>Raised when another weapon is taken in hand (null: bare hands).</summary>

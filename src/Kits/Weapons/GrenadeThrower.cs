@@ -149,10 +149,12 @@ public sealed class GrenadeThrower : Behaviour
     {
         var go = new GameObject("Grenade");
         go.Transform.Position = at;
-        new ModelParts()
+        var cache = CityRush.Engine.Engine.Current.GetSystem<ContentCache>();
+        var model = cache.Get("Grenade Model", () => Tuple.Create(new ModelParts()
             .Sphere(Vector3.Zero, new Vector3(0.12f, 0.14f, 0.12f), Color.FromHex(0x3D4A2A))
             .Box(new Vector3(0, 0.08f, 0), new Vector3(0.04f, 0.04f, 0.04f), Color.FromHex(0x9A9A9A))
-            .AttachTo(go, ModelParts.Paint("Grenade Paint"), "Grenade");
+            .Bake("Grenade"), ModelParts.Paint("Grenade Paint")));
+        ModelParts.Show(go, model.Item1, model.Item2);
         var grenade = go.AddComponent<Grenade>();
         grenade.BlastRadius = BlastRadius;
         grenade.BlastDamage = BlastDamage;

@@ -16,6 +16,19 @@ public static class GunModelBuilder
     public static GameObject Build(GunData data)
     {
         var root = new GameObject(data.Name);
+        // Every copy of a weapon in the scene shares one mesh and one paint, made once per engine.
+        var cache = CityRush.Engine.Engine.Current.GetSystem<ContentCache>();
+        var model = cache.Get(("Gun Model", data.Shape, data.Finish), () => Model(data));
+        if (model.Mesh != null) ModelParts.Show(root, model.Mesh, model.Paint);
+        var tip = ModelParts.Child(root.Transform, "Muzzle", new Vector3(0, 0.07f, model.Muzzle));
+        tip.Name = "Muzzle";
+        return root;
+    }
+
+    sealed record GunModel(Mesh? Mesh, Material Paint, float Muzzle);
+
+    static GunModel Model(GunData data)
+    {
         var parts = new ModelParts();
         var f = data.Finish;
         float muzzle;
@@ -81,9 +94,6 @@ public static class GunModelBuilder
                 break;
         }
         if (data.Shape is GunShape.Smg or GunShape.Rifle) parts.Box(new Vector3(0.028f, 0.06f, 0.1f), new Vector3(0.006f, 0.012f, 0.012f), Brass);
-        if (!parts.IsEmpty) parts.AttachTo(root, ModelParts.Paint(data.Name + " Paint"), data.Name);
-        var tip = ModelParts.Child(root.Transform, "Muzzle", new Vector3(0, 0.07f, muzzle));
-        tip.Name = "Muzzle";
-        return root;
+        return new GunModel(parts.IsEmpty ? null : parts.Bake(data.Shape.ToString()), ModelParts.Paint(data.Shape + " Paint"), muzzle);
     }
 }

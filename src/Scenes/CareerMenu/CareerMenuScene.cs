@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Career;
+using CityRush.Game.Fx;
 using CityRush.Game.State;
 using CityRush.Scenes.MM;
 using CityRush.Scenes.Ui;
@@ -88,7 +89,11 @@ public static class CareerMenuScene
 
     private static void Modes(Transform canvas, MainMenuController menu, Func<LevelSelectionController> grid)
     {
-        var column = Widgets.Panel(canvas, "Modes", UiTheme.Panel).At(UiAnchor.Left, new Vector2(520, 540), new Vector2(40, -20));
+        // The panel slides in from the left edge each time the menu opens.
+        var column = Widgets.Panel(canvas, "Modes", UiTheme.Panel).At(UiAnchor.Left, new Vector2(520, 540), new Vector2(-560, -20));
+        var slide = column.GameObject.AddComponent<UIAnimations>();
+        slide.targetPos = new Vector2(40, -20);
+        slide.speed = 1800f;
         Card(column.Transform, 0, "STORY LEVELS", "16 levels, 1000 coins each", UiIcons.Play, ButtonStyle.Accent, () =>
         {
             menu.BtnOnModeTypeClick(0);

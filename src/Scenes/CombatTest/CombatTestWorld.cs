@@ -93,7 +93,7 @@ internal static class CombatTestWorld
     {
         var help = Widgets.Panel(canvas, "Help Panel", UiTheme.Panel.WithAlpha(0.75f), edge: false);
         help.RectTransform!.Place(new Vector2(0, 1), new Vector2(430, 150), new Vector2(235, -95));
-        var text = Widgets.Label(help.Transform, "Help", "COMBAT TEST\nWASD move · Shift run · Space jump · C crouch\nMouse look · LMB fire · RMB aim · R reload\nG grenade (hold LMB to cook) · F melee\nQ/E cover and lean · 1–9, 0, − weapons", 16, TextAnchor.UpperLeft, UiTheme.TextMuted);
+        var text = Widgets.Label(help.Transform, "Help", "COMBAT TEST\nWASD move · Shift run · Space jump · C crouch\nMouse look · LMB fire · RMB (or V) aim · R reload\nG grenade (hold LMB to cook) · F melee\nQ/E cover and lean · 1–9, 0, − weapons", 16, TextAnchor.UpperLeft, UiTheme.TextMuted);
         text.GetComponent<RectTransform>()!.Stretch(14, 10, 14, 10);
     }
 }

@@ -19,6 +19,9 @@ public sealed partial class LevelSite
 
     public EnemyTemplates? Templates { get; init; }
 
+    /// <summary>The demolition truck's bumper, when the level opens on the truck; the HUD wires its screens.</summary>
+    public DemoCollisionDetector? Truck { get; set; }
+
     public GameObject Foe(FoeKind kind, Vector3 at, float yaw, float health = 0f, Transform? parent = null)
     {
         var enemy = EnemyTemplates.Fighter(kind, at, yaw);

@@ -47,7 +47,13 @@ public sealed partial class LevelSite
     public void Ground(Vector2 size, Color color, Vector3? centre = null)
     {
         var c = centre ?? Vector3.Zero;
-        _batch.Box(Flat, c + V(0, -0.5f, 0), V(size.X, 1, size.Y), color);
+        // A grain of light and dark patches, about two metres each, so the ground reads as gravel, sand or grass.
+        var ground = new Material(Color.White, "Level Ground")
+        {
+            MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xE8E2D8), Color.White, seed: 7, cell: 6),
+            MainTextureScale = new Vector2(size.X / 20f, size.Y / 20f),
+        };
+        _batch.Box(ground, c + V(0, -0.5f, 0), V(size.X, 1, size.Y), color);
         Collider("Ground", c + V(0, -0.5f, 0), V(size.X, 1, size.Y));
     }
 

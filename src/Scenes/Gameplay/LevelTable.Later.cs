@@ -174,6 +174,85 @@ public static partial class LevelTable
         var getaway = Getaway(s, V(0, 0, 30));
         s.Handler.isObjEnableOnClearEnemy = true;
         s.Handler.objEnableOnClearEnemy = [getaway];
+        TruckRun(s);
+    }
+
+    /// <summary>
+    /// The mission opens behind the wheel of the runaway demolition truck on the approach road: steer it
+    /// past the wrecks to the gate, where the player jumps down on foot inside the site.
+    /// </summary>
+    private static void TruckRun(LevelSite s)
+    {
+        s.Ground(new Vector2(80, 100), Color.FromHex(0x9A8A78), V(0, 0, -96));
+        s.Decor(V(0, 0.01f, -96), V(16, 0.02f, 96), Color.FromHex(0x5A5654));
+        s.Decor(V(0, 0.02f, -96), V(0.3f, 0.04f, 94), Marking);
+        for (float z = -140f; z < -48f; z += 10f)
+        {
+            s.Decor(V(-8.5f, 0.5f, z), V(0.5f, 1f, 0.5f), Color.FromHex(0xE8A33D));
+            s.Decor(V(8.5f, 0.5f, z), V(0.5f, 1f, 0.5f), Color.FromHex(0xE8A33D));
+        }
+        foreach (var (x, z) in new[] { (-3f, -120f), (3f, -106f), (0f, -92f), (-4f, -78f), (4f, -66f), (-1f, -56f) })
+        {
+            var wreck = new GameObject("isLose");
+            wreck.Transform.SetParent(s.Props, false);
+            wreck.Transform.LocalPosition = V(x, 0.9f, z);
+            var b = new Art.DioramaBatch();
+            b.Box(Flat, V(0, 0, 0), V(2.6f, 1.8f, 3.6f), Color.FromHex(0x4A4040));
+            b.Box(Flat, V(0, 1.1f, 0.3f), V(2.2f, 0.5f, 1.8f), Color.FromHex(0x3A3230));
+            b.BakeModel(wreck.Transform, "WreckModel");
+            wreck.AddComponent<BoxCollider>().Size = V(2.6f, 1.8f, 3.6f);
+        }
+        var finish = new GameObject("isWin");
+        finish.Transform.SetParent(s.Props, false);
+        finish.Transform.LocalPosition = V(0, 1f, -48f);
+        finish.AddComponent<BoxCollider>().Size = V(16f, 2f, 1f);
+
+        var truck = new GameObject("DemolitionTruck");
+        truck.Transform.SetParent(s.Props, false);
+        truck.Transform.LocalPosition = V(0, 0, -138f);
+        var body = Kits.CarModelBuilder.BuildShell(Kits.CarModel.Truck(), Vector3.Zero, Quaternion.Identity, "TruckBody", out _);
+        body.Transform.SetParent(truck.Transform, false);
+        foreach (var c in body.GetComponentsInChildren<Collider>()) c.Enabled = false;
+        var drive = truck.AddComponent<Kits.ConstantMotion>();
+        drive.Velocity = V(0, 0, 8f);
+        drive.Space = Space.World;
+        var clip = new AnimationClip("Steer", 1f, loop: true);
+        var controller = new AnimatorController("Truck");
+        controller.DefaultState = controller.AddState("Steer", clip);
+        var animator = truck.AddComponent<Animator>();
+        animator.Controller = controller;
+        var handler = truck.AddComponent<Level14PlayerHandler>();
+        handler.animator = animator;
+        truck.AddComponent<TruckSteer>().Handler = handler;
+
+        var cam = new GameObject("TruckCamera");
+        cam.Transform.SetParent(truck.Transform, false);
+        cam.Transform.LocalPosition = V(0, 6.5f, -11f);
+        cam.Transform.LocalRotation = Quat.Euler(18f, 0, 0);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 400f;
+        camera.Depth = 5f;
+
+        var bumper = new GameObject("Bumper");
+        bumper.Transform.SetParent(truck.Transform, false);
+        bumper.Transform.LocalPosition = V(0, 1f, 3.2f);
+        var box = bumper.AddComponent<BoxCollider>();
+        box.Size = V(2.4f, 1.6f, 1f);
+        box.IsTrigger = true;
+        var rigid = bumper.AddComponent<Rigidbody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        var detector = bumper.AddComponent<DemoCollisionDetector>();
+        detector.handler = handler;
+        detector.obj = [truck];
+        var swap = truck.AddComponent<SwitchPlayerL14>();
+        swap.otherCam = [cam, truck];
+        detector.switchPlayerHandler = swap;
+        detector.playerPos = s.Handler.playerPos;
+        // The level starts on the truck: the player is placed on foot only when the run is over.
+        s.Handler.playerPos = null;
+        s.Truck = detector;
     }
 
     /// <summary>The jeep the player escapes in: its zone appears once the site is clear; its drive ends the mission.</summary>

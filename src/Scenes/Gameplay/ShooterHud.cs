@@ -52,6 +52,7 @@ public static class ShooterHud
         PropBars(root.Transform, site);
         Touch(canvas.Transform, helper);
         helper.GamePlayUI = [root.GameObject];
+        if (site.Truck != null) TruckControls(canvas.Transform, helper, site.Truck, root.GameObject);
         return view;
     }
 
@@ -203,6 +204,26 @@ public static class ShooterHud
             fill.FillMethod = FillMethod.Horizontal;
             row.GameObject.AddComponent<HideWhenEmpty>().Fill = fill;
         }
+    }
+
+    /// <summary>The demolition truck's left and right buttons (A and D) and its instruction, shown for the run.</summary>
+    private static void TruckControls(Transform canvas, GPHelperScript helper, DemoCollisionDetector truck, GameObject hud)
+    {
+        var handler = truck.handler!;
+        var panel = Widgets.Group(canvas, "TruckControls").Fill();
+        Widgets.Panel(panel.Transform, "Hint", UiTheme.PanelSolid.WithAlpha(0.85f)).At(UiAnchor.Top, new Vector2(620, 60), new Vector2(0, -24));
+        Widgets.Label(panel.Transform.Find("Hint")!, "Text", "RUNAWAY TRUCK: steer past the wrecks with A and D", UiTheme.Body - 2, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true).Fill(12, 4, 12, 4);
+        Widgets.Button(panel.Transform, "Left", "◀  LEFT (A)", handler.BtnOnLeftClick, ButtonStyle.Secondary).At(UiAnchor.BottomLeft, new Vector2(220, 80), new Vector2(40, 40));
+        Widgets.Button(panel.Transform, "Right", "RIGHT (D)  ▶", handler.BtnOnRightClick, ButtonStyle.Secondary).At(UiAnchor.BottomRight, new Vector2(220, 80), new Vector2(-40, 40));
+        Widgets.Button(panel.Transform, "Straight", "STRAIGHT", handler.StopMOvement, ButtonStyle.Ghost).At(UiAnchor.Bottom, new Vector2(200, 64), new Vector2(0, 48));
+        panel.GameObject.SetActive(false);
+        handler.player = helper.player;
+        handler.playerCam = helper.playerCam;
+        truck.tpsUI = [hud];
+        truck.objToEnable = [panel.GameObject];
+        var swap = truck.switchPlayerHandler!;
+        swap.otherCam = [.. swap.otherCam, panel.GameObject];
+        swap.mainPlayer = [helper.player, helper.playerCam, hud];
     }
 
     /// <summary>The touch rig for touch screens; on the desktop it stays hidden and the keyboard and mouse play.</summary>

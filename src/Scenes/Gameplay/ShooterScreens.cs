@@ -32,8 +32,11 @@ public static class ShooterScreens
         var results = Results(canvas.Transform, ui, spec, With);
         var failed = Failed(canvas.Transform, ui, With);
         ui.screens = [pause, results, failed];
+        ui.aaAdBreak = ShooterAdBreak.Build(canvas.Transform, out var adBreak);
         ui.PopUp = Award(canvas.Transform, results, With);
         ui.cutscene = Cutscene(helper);
+        // Once the mission is over no break is offered any more.
+        ShooterAdBreak.EndWith(adBreak, ui.cutscene, ui.PopUp, results, failed);
         ui.cutsceneTime = CutsceneTime;
         var loading = UiScreens.HiddenLoadingScreen("Tip: five head shots in a mission from the third one on earn a fourth star.");
         ui.loadingScreen = loading.Root;
@@ -68,7 +71,7 @@ public static class ShooterScreens
         var track = Widgets.Image(window, "Sensitivity", UiSprites.Rounded, UiTheme.PanelRaised, raycastTarget: true).At(UiAnchor.Bottom, new Vector2(440, 26), new Vector2(0, 44));
         var fill = Widgets.Image(track.Transform, "Fill", UiSprites.Rounded, UiTheme.Accent).Fill(4, 4, 4, 4);
         var handleArea = Widgets.Group(track.Transform, "HandleArea").Fill(12, 0, 12, 0);
-        var handle = Widgets.Image(handleArea.Transform, "Handle", UiSprites.Circle, UiTheme.Text).At(UiAnchor.Left, new Vector2(38, 38));
+        var handle = Widgets.Image(handleArea.Transform, "Handle", UiSprites.Circle, UiTheme.Text).At(UiAnchor.Left, new Vector2(38, 12));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = UiPlacement.RectOf(fill);
         slider.HandleRect = UiPlacement.RectOf(handle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Fx;
 using CityRush.Game.State;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
@@ -109,5 +110,12 @@ public static class OpenWorldMissions
         MissionPieces.Visual(beacon.Transform, MeshPrimitives.Cylinder(1.6f, 9f, 16), beam, new Vector3(0, 4.6f, 0));
         var star = MissionPieces.Visual(beacon.Transform, MeshPrimitives.Sphere(0.8f, 5, 2), glow, new Vector3(0, 3.2f, 0));
         star.GameObject.AddComponent<ConstantMotion>().AngularVelocity = new Vector3(0, 90, 0);
+        var bob = star.GameObject.AddComponent<ItweeEffectGenerator>();
+        bob.effectType1 = EffectType.MoveTo;
+        bob.movePosition = new Vector3(0, 3.8f, 0);
+        bob.isLocal = true;
+        bob.time = 1.3f;
+        bob.looptype = LoopKind.PingPong;
+        bob.easeType = Ease.InOutSine;
     }
 }

@@ -41,6 +41,8 @@ public static class OpenWorldScene
             if (rider != null) skins.Wear(rider.GameObject);
         OpenWorldShops.Build(m, hud.Transform, skins, pause.GameObject);
         OpenWorldScreens.Build(m, pause);
+        OpenWorldVariants.Build(m, traffic.GameObject);
+        OpenWorldLaw.Build(m, hud.Transform);
         var culling = go.AddComponent<DetailCulling>();
         culling.Roots.AddRange([rides, props[0], props[1], m.Starters!.Transform, traffic.Transform]);
     }
@@ -85,21 +87,12 @@ public static class OpenWorldScene
 
     private static void Audio(OpenWorldManager m, GameObject go)
     {
-        m.aud_btnClick = Source(go, "Click", OpenWorldSounds.Click, loop: false, volume: 0.8f);
-        m.aud_bg = Source(go, "City Ambience", OpenWorldSounds.Ambience, loop: true, volume: 0.35f);
+        m.aud_btnClick = SceneAudio.Source(go, "Click", OpenWorldSounds.Click, loop: false, volume: 0.8f);
+        m.aud_bg = SceneAudio.Source(go, "City Ambience", OpenWorldSounds.Ambience, loop: true, volume: 0.35f);
         m.aud_bg.PlayOnAwake = true;
-        m.myAudio = Source(go, "Voice", null, loop: false, volume: 1f);
+        m.myAudio = SceneAudio.Source(go, "Voice", null, loop: false, volume: 1f);
         m.auds_levelComplete = OpenWorldSounds.LevelComplete;
         m.aud_firstTimePanel = OpenWorldSounds.Welcome;
-    }
-
-    private static AudioSource Source(GameObject parent, string name, AudioClip? clip, bool loop, float volume)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        var source = go.AddComponent<AudioSource>();
-        (source.Clip, source.Loop, source.Volume, source.PlayOnAwake) = (clip, loop, volume, false);
-        return source;
     }
 
     private static GameObject Hidden(string name)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Ads;
 using CityRush.Game.GoUp;
 using CityRush.Kits;
 
@@ -124,32 +125,32 @@ public class CourseTests
     }
 
     [Theory]
-    [InlineData(GoUpRewardOffer.ReturnToCheckpoint)]
-    [InlineData(GoUpRewardOffer.SkipAhead)]
-    public void An_offer_moves_the_climber_only_when_its_ad_has_been_watched(int index)
+    [InlineData(RewardedVideoAds.ClimbRespawnKind)]
+    [InlineData(RewardedVideoAds.ClimbSkipKind)]
+    public void A_climbing_offer_moves_the_climber_only_when_its_ad_has_been_watched(int index)
     {
         using var rig = new GoUpRig();
         var m = rig.Manager;
         m.LastPosition = GoUpRig.At(new GameObject("Checkpoint"), new Vector3(5, 12, 5)).Transform;
         m.Platfrom_id = 2;
-        var wanted = index == GoUpRewardOffer.ReturnToCheckpoint ? m.LastPosition.Position : m.Doors[3]!.Transform.Position + GameManagerGoUP.DoorOffset;
-        GoUpRewardOffer offer = null!;
+        var wanted = index == RewardedVideoAds.ClimbRespawnKind ? m.LastPosition.Position : m.Doors[3]!.Transform.Position + GameManagerGoUP.DoorOffset;
+        RewardedVideoAds offer = null!;
         Kits.Ads.AdsManager ads = null!;
         rig.Host.Build(() =>
         {
             ads = new GameObject("Ads").AddComponent<Kits.Ads.AdsManager>();
-            offer = new GameObject("Offer").AddComponent<GoUpRewardOffer>();
+            offer = new GameObject("Offer").AddComponent<RewardedVideoAds>();
             offer.Index = index;
         });
         rig.Walk(new Vector3(-20, 1, -20));
 
-        offer.BtnWatch();
+        offer.ShowRewardedVideo();
         rig.Host.RunFor(2f);
         ads.CloseAd();
         rig.Host.RunFor(0.1f);
         Assert.True(Vector3.Distance(new Vector3(-20, 1, -20), rig.Position) < 0.1f);
 
-        offer.BtnWatch();
+        offer.ShowRewardedVideo();
         rig.Host.RunFor(Kits.Ads.AdsManager.RewardedLength + 0.2f);
         Assert.True(Vector3.Distance(wanted, rig.Position) < 0.1f, $"at {rig.Position}, wanted {wanted}");
     }

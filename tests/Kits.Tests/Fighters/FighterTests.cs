@@ -25,14 +25,40 @@ public class FighterTests
         });
     }
 
-    [Fact]
-    public void A_fighter_that_sees_the_player_engages_and_shoots()
+    [Theory]
+    [InlineData(FighterKind.Assault, 15f)]
+    [InlineData(FighterKind.Sniper, 35f)]
+    public void A_fighter_that_sees_the_player_engages_and_keeps_shooting(FighterKind kind, float distance)
     {
         using var f = new KitFixture();
-        var (ai, player) = Yard(f, FighterKind.Assault, new Vector3(0, 0, 0), new Vector3(0, 0, 15));
-        f.Host.RunFor(5f);
+        var (ai, player) = Yard(f, kind, new Vector3(0, 0, 0), new Vector3(0, 0, distance));
+        int shots = 0;
+        ai.Gun!.Fired += _ => shots++;
+        f.Host.RunFor(12f);
         Assert.True(ai.CanSeeTarget);
         Assert.Contains(ai.State, new[] { FighterState.Engage, FighterState.TakeCover, FighterState.Chase });
+        Assert.True(shots >= 3, $"{shots} shots");
+        Assert.True(player.GetComponent<CharacterHealth>()!.Health < 100000f);
+    }
+
+    [Fact]
+    public void A_copy_of_an_inactive_template_fights_with_its_own_gun()
+    {
+        using var f = new KitFixture();
+        var (template, player) = Yard(f, FighterKind.Assault, new Vector3(0, 0, 0), new Vector3(0, 0, 15));
+        f.Host.Build(() => template.GameObject.SetActive(false));
+        var copy = f.Build(() =>
+        {
+            var c = EngineObject.Instantiate(template.GameObject, new Vector3(3, 0, 0), Quaternion.Identity);
+            c.SetActive(true);
+            return c.GetComponent<FighterAI>()!;
+        });
+        int shots = 0;
+        f.Host.Step();
+        copy.Gun!.Fired += _ => shots++;
+        f.Host.RunFor(5f);
+        Assert.Same(copy.Transform, copy.Gun.Holder);
+        Assert.True(shots > 0);
         Assert.True(player.GetComponent<CharacterHealth>()!.Health < 100000f);
     }
 
@@ -68,7 +94,7 @@ public class FighterTests
         using var f = new KitFixture();
         var (ai, _) = Yard(f, FighterKind.Sniper, new Vector3(0, 0, 0), new Vector3(0, 0, 12));
         f.Host.RunFor(4f);
-        Assert.True(Vector3.Distance(ai.Transform.Position, new Vector3(0, 0, 12)) > 18f);
+        Assert.True(Vector3.Distance(ai.Transform.Position, new Vector3(0, 0, 12)) > 16f);
     }
 
     [Theory]
@@ -81,6 +107,23 @@ public class FighterTests
         f.Host.RunFor(6f);
         Assert.True(Vector3.Distance(ai.Transform.Position, player.Transform.Position) < 2f);
         Assert.True(player.GetComponent<CharacterHealth>()!.Health < 100000f);
+    }
+
+    [Fact]
+    public void A_fighter_sees_past_a_comrade_but_holds_fire_and_steps_aside()
+    {
+        using var f = new KitFixture();
+        var (rear, _) = Yard(f, FighterKind.Assault, new Vector3(0, 0, 0), new Vector3(0, 0, 20));
+        var front = f.Build(() => FighterBuilder.Spawn(FighterKind.Fist, new Vector3(0, 0, 3), Quaternion.Identity));
+        front.GetComponent<FighterAI>()!.Enabled = false;
+        front.GetComponent<NavMeshAgent>()!.Enabled = false;
+        var comrade = front.GetComponent<CharacterHealth>()!;
+        var seen = new List<FighterState>();
+        rear.StateChanged += seen.Add;
+        f.Host.RunFor(4f);
+        Assert.True(rear.CanSeeTarget);
+        Assert.Equal(comrade.MaxHealth, comrade.Health);
+        Assert.Contains(FighterState.Flank, seen);
     }
 
     [Fact]

@@ -9,13 +9,14 @@ namespace CityRush.Scenes.Tests.OpenWorld;
 public class OpenWorldFromMenuTests
 {
     [Theory]
-    [InlineData("City", false, 2)]
-    [InlineData("Tank", true, 4)]
-    public void The_menu_tiles_open_the_city_in_their_variant(string tile, bool tank, int track)
+    [InlineData("City", false, false, 2)]
+    [InlineData("Tank", true, false, 4)]
+    [InlineData("Plane", false, true, 5)]
+    public void The_menu_tiles_open_the_city_in_their_variant(string tile, bool tank, bool plane, int track)
     {
         using var host = new EngineHost(Catalog());
         host.Engine.MakeCurrent();
-        // A store past the first-run seeding and the onboarding, with the tank variant unlocked.
+        // A store past the first-run seeding and the onboarding, with the tank and plane variants unlocked.
         PlayerPrefs.SetInt("v1.0", 1);
         PlayerPrefs.SetInt("v1.1", 1);
         PlayerPrefs.SetInt("levelCounter", 15);
@@ -29,7 +30,7 @@ public class OpenWorldFromMenuTests
 
         var m = OpenWorldManager.instance!;
         Assert.Equal(tank, m.TankMode!.ActiveSelf);
-        Assert.False(m.PlaneMode!.ActiveSelf);
+        Assert.Equal(plane, m.PlaneMode!.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Same(CityRush.Scenes.OpenWorld.OpenWorldSounds.BackgroundTracks[track], GP_SoundManager.Instance!.source!.Clip);
         Assert.Empty(Errors(host));

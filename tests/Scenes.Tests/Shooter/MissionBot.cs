@@ -69,6 +69,7 @@ internal sealed class MissionBot
 
     private void Decide(float dt)
     {
+        if (SteerTruck()) return;
         var player = Player;
         var shooter = player?.GetComponent<ShooterCharacter>();
         if (player == null || shooter == null || Time.TimeScale < 1f)
@@ -161,6 +162,33 @@ internal sealed class MissionBot
         _input.SetKey(Key.S, back);
         _input.SetKey(Key.A, left);
         _input.SetKey(Key.D, right);
+    }
+
+    /// <summary>At the wheel of the demolition truck: A or D away from the next wreck in its path.</summary>
+    private bool SteerTruck()
+    {
+        var truck = EngineObject.FindObjectOfType<CityRush.Scenes.Gameplay.TruckSteer>();
+        if (truck == null || !truck.GameObject.ActiveInHierarchy || Player != null) return false;
+        var at = truck.Transform.Position;
+        GameObject? next = null;
+        foreach (var go in EngineObject.FindObjectsOfType<BoxCollider>())
+        {
+            if (go.GameObject.Name != CityRush.Game.Shooter.DemoCollisionDetector.LoseName) continue;
+            var p = go.Transform.Position;
+            if (p.Z < at.Z - 1f || p.Z > at.Z + 24f || MathF.Abs(p.X - at.X) > 3.4f) continue;
+            if (next == null || p.Z < next.Transform.Position.Z) next = go.GameObject;
+        }
+        bool left = next != null && next.Transform.Position.X >= at.X && at.X > -4.8f || next != null && at.X >= 4.8f;
+        bool right = next != null && !left;
+        SetHeld(Key.A, left);
+        SetHeld(Key.D, right);
+        _input.SetMouseButton(0, false);
+        return true;
+    }
+
+    private void SetHeld(Key key, bool down)
+    {
+        if (_input.GetKey(key) != down) _input.SetKey(key, down);
     }
 
     /// <summary>The nearest living enemy, preferring one in sight.</summary>
