@@ -1,7 +1,7 @@
 namespace CityRush.Engine;
 
-/// <summary>How a texture is sampled. Trilinear adds mipmaps blended between levels (and anisotropic filtering where the GPU has it), for surfaces seen at a slant and from afar.</summary>
-public enum FilterMode { Point, Bilinear, Trilinear }
+/// <summary>How a texture is sampled. Mipmapped adds a chain of smaller copies sampled bilinearly at the level that suits the distance, for surfaces seen at a slant and from afar.</summary>
+public enum FilterMode { Point, Bilinear, Mipmapped }
 
 public enum TextureWrapMode { Repeat, Clamp }
 

@@ -106,7 +106,7 @@ public static class CityLook
 
     private static Texture2D Sampled(Texture2D texture)
     {
-        texture.FilterMode = FilterMode.Trilinear;
+        texture.FilterMode = FilterMode.Mipmapped;
         return texture;
     }
 }

@@ -47,7 +47,7 @@ public static class DioramaLook
     /// <summary>Drawn at a resolution that stays sharp close up, mipmapped for the long shots.</summary>
     private static Texture2D Sharp(Texture2D texture)
     {
-        texture.FilterMode = FilterMode.Trilinear;
+        texture.FilterMode = FilterMode.Mipmapped;
         return texture;
     }
 
