@@ -1,5 +1,6 @@
 using CityRush.Engine;
 using CityRush.Game.State;
+using CityRush.Scenes.Career;
 using CityRush.Scenes.CareerMenu;
 using CityRush.Scenes.Consent;
 using CityRush.Scenes.Demo;
@@ -25,6 +26,7 @@ public static class SceneCatalogue
         catalog.Add(SceneNames.BuildIndex.GoUp, SceneNames.GoUp, GoUpScene.Build);
         catalog.Add(SceneNames.BuildIndex.OpenWorld, SceneNames.OpenWorld, OpenWorldScene.Build);
         catalog.Add(SceneNames.BuildIndex.MainMenu, SceneNames.MainMenu, CareerMenuScene.Build);
+        catalog.Add(SceneNames.BuildIndex.Career, SceneNames.Career, CareerCityScene.Build);
         catalog.Add(SceneNames.BuildIndex.WeaponSelection, SceneNames.WeaponSelection, WeaponSelectionScene.Build);
         catalog.Add(SceneNames.BuildIndex.Gameplay, SceneNames.Gameplay, Gameplay.GameplayScene.Build);
         catalog.Add(SceneNames.BuildIndex.FreeGameplay, SceneNames.FreeGameplay, FreeGameplayScene.Build);

@@ -110,7 +110,8 @@ public sealed class TrafficSystem : Behaviour
 
     List<TrafficCar> Cars(RoadLane lane)
     {
-        if (!onLane.TryGetValue(lane, out var list)) onLane[lane] = list = new List<TrafficCar>();
+        // Room for a queue from the start: a list growing as cars bunch up would allocate in play.
+        if (!onLane.TryGetValue(lane, out var list)) onLane[lane] = list = new List<TrafficCar>(8);
         return list;
     }
 

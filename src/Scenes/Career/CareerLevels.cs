@@ -1,0 +1,67 @@
+using System.Numerics;
+using CityRush.Kits;
+using static CityRush.Scenes.Career.CareerPlaces;
+
+namespace CityRush.Scenes.Career;
+
+using K = CareerLevelKind;
+
+/// <summary>
+/// Every numbered level of the career, story levels 0–15 then city jobs 16–44. The shared level builder
+/// makes each row into its level object; nothing here is per-level code.
+/// </summary>
+public static class CareerLevels
+{
+    private static Vector3 Off(Vector3 at, float x, float z) => at + new Vector3(x, 0, z);
+
+    public static readonly CareerLevel[] All =
+    [
+        new(0, K.Reach, "NEW IN TOWN", "You just got off the bus. Your cousin runs a garage down at the harbour. Walk down the main street and find him: follow the yellow beacon.", BusStop, 180, Garage),
+        new(1, K.Fight, "WAREHOUSE TROUBLE", "A crew is stripping cars in the warehouses by the docks. Your cousin wants them gone. Take them down: 4 of them.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 4),
+        new(2, K.Fight, "THE BANK JOB", "Robbers hold the bank plaza and their boss is coming out with the money. Stop his crew; when the boss shows up, bring him down and the police will do the rest.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 6, Boss: true),
+        new(3, K.Reach, "THE PILOT", "A pilot at the airport owes your cousin a favour. Meet him at the hangar before he takes off.", Off(Hangar, -40, -30), 60, Hangar),
+        new(4, K.Timed, "TICKING MARKET", "Someone left a bomb at the market. Reach it and cut the wire before the clock hits zero!", Off(Market, 0, 45), 180, Market, TimeLimit: 55f),
+        new(5, K.Prison, "BEHIND BARS", "You were framed for the bank job and locked up. The workshop has a shovel. Take it, dig out of your cell, break the grill in the tunnel and get out.", Off(Workshop, 0, 12), 180, Outside),
+        new(6, K.Wedding, "THE WEDDING", "You are free, and today you marry. Walk up the aisle of the church to the altar.", Off(Church, 0, -14), 0, Altar),
+        new(7, K.Fight, "HIGHWAY HOLD-UP", "A gang stops cars on the highway exit. Clear the road: 5 of them.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 5, Evening: true),
+        new(8, K.Fight, "HURT BUT STANDING", "You are still hurt from the last fight. Knife men wait in the warehouse yard. Keep your distance and take out 4.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 4, Enemy: FighterKind.Melee),
+        new(9, K.Timed, "HARBOUR CHARGE", "A charge is set on the pier. Get there before it blows!", Off(Pier, -30, 30), 135, Pier, TimeLimit: 50f),
+        new(10, K.Reach, "THE DEPOSIT", "The town paid you well. Bring the money to the bank before closing time.", Off(Bank, 40, -40), 315, BankPlaza),
+        new(11, K.CarShop, "DONE UP", "Your car needs work. Drive it into the car shop's bay and settle the bill of 20000.", Off(CarShopBay, 0, -14), 0, CarShopBay),
+        new(12, K.Fight, "BOSS OF THE DOCKS", "The man behind the warehouse crew is in the yard with his guards. Take down his men and then the boss himself.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 6, Boss: true),
+        new(13, K.Timed, "LAST TRAIN OUT", "A bomb at the motel by the highway. Run!", Off(Motel, -40, -40), 45, Motel, TimeLimit: 55f),
+        new(14, K.Reach, "THE QUIET NIGHT", "Walk your cousin home through the park. Stay close to the path.", Park, 90, Off(Park, 40, 0), Evening: true),
+        new(15, K.Fight, "SHOWDOWN", "The gang's leader is at the bank with everyone he has left. End it: 8 down, the boss among them.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 8, Boss: true, Evening: true),
+        new(16, K.Island, "THE ISLAND", "", Island, 0, Island),
+        new(17, K.Reach, "FIRST JOB", "A courier job: take the envelope to the car shop.", BusStop, 90, CarShop),
+        new(18, K.Fight, "BACK ALLEY", "Still sore from the island? Four thugs in the warehouse yard don't care. Take them down.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 4, Enemy: FighterKind.Fist),
+        new(19, K.Timed, "CLOCK AT THE CHURCH", "A bomb under the church steps. Get there fast.", Off(Church, 40, -40), 315, Church, TimeLimit: 55f),
+        new(20, K.Fight, "NEW GUN", "You got a rifle from a friend. Try it on the highway gang: 5 of them.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 5),
+        new(21, K.Reach, "SPARE PARTS", "Pick up spare parts at the harbour warehouses.", Market, 210, Off(Warehouses, 20, 14)),
+        new(22, K.Fight, "PLAZA SWEEP", "Clear the bank plaza: 6 gunmen.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 6),
+        new(23, K.Timed, "HANGAR BOMB", "A bomb in front of the hangar. Beat the clock.", Off(Hangar, -45, -25), 60, Hangar, TimeLimit: 50f),
+        new(24, K.Fight, "KNIVES OUT", "Knife men in the yard. 5 of them.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 5, Enemy: FighterKind.Melee),
+        new(25, K.Fight, "THE BROKER", "A broker sells stolen cars at the docks. His boss turns up after his guards fall.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 6, Boss: true),
+        new(26, K.Reach, "SUNSET DRIVE", "Meet a buyer on the pier at sunset.", Harbour, 150, Pier, Evening: true),
+        new(27, K.Fight, "HIGHWAY PATROL", "The highway gang is back. 6 of them.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 6),
+        new(28, K.Timed, "MOTEL MINUTE", "Another bomb at the motel. Same as last time, only faster.", Off(Motel, -35, -35), 45, Motel, TimeLimit: 45f),
+        new(29, K.Reach, "LOST AND FOUND", "A tourist lost her bag at the church. Bring it back to her.", Market, 330, Church),
+        new(30, K.Fight, "BANK GUARD", "Stand guard at the bank: 6 robbers try their luck.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 6, Evening: true),
+        new(31, K.Fight, "SNIPER'S NEST", "Riflemen hold the warehouse yard. 5 of them.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 5, Enemy: FighterKind.Combat),
+        new(32, K.Timed, "PIER PANIC", "A charge on the pier again. Go!", Off(Pier, -30, 30), 135, Pier, TimeLimit: 45f),
+        new(33, K.Reach, "PARCEL RUN", "Deliver a parcel to the airport hangar.", Off(Hangar, -60, -40), 60, Hangar),
+        new(34, K.Fight, "THE LAST BOSS", "The boss of the whole coast waits at the bank. Take down his 8 men and him.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 8, Boss: true, Evening: true),
+        new(35, K.Reach, "MORNING PAPER", "Bring the morning paper to the motel.", Off(Motel, -50, -30), 60, Motel),
+        new(36, K.Fight, "DOCK BRAWL", "Brawlers in the yard. 6 of them.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 6, Enemy: FighterKind.Fist),
+        new(37, K.Timed, "MARKET RUSH", "A bomb at the market stalls.", Off(Market, 0, 40), 180, Market, TimeLimit: 45f),
+        new(38, K.Fight, "NIGHT RAID", "Raid the highway gang's camp at night. 6 of them.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 6, Evening: true),
+        new(39, K.Reach, "THE GARAGE KEYS", "Return the garage keys to your cousin.", Market, 160, Garage),
+        new(40, K.Fight, "BANK AGAIN", "The bank plaza: 7 robbers.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 7),
+        new(41, K.Timed, "CHURCH BELLS", "A bomb in the church tower. Reach it.", Off(Church, 35, -35), 315, Church, TimeLimit: 50f),
+        new(42, K.Fight, "YARD BOSS", "A new boss took the yard. Beat his guards and him.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 6, Boss: true),
+        new(43, K.Reach, "SHOWROOM", "Collect your prize car at the car shop.", BusStop, 90, CarShop),
+        new(44, K.Fight, "THE COAST IS CLEAR", "One last fight on the highway: 8 gunmen, and the coast is yours.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 8, Evening: true),
+    ];
+
+    public static CareerLevel Of(int id) => All[id];
+}
