@@ -52,6 +52,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         else if (e.Version != image.Version)
         {
             fixed (byte* p = image.Pixels) UpdateTexture(e.Texture, p);
+            TextureSampling.Refresh(ref e.Texture, image);
             e.Version = image.Version;
         }
         e.LastUsed = frame;
@@ -66,15 +67,11 @@ internal sealed unsafe class GpuTextures : IDisposable
             var img = new Rl.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             tex = LoadTextureFromImage(img);
         }
-        ApplySampling(tex, image);
+        TextureSampling.Apply(ref tex, image);
         return tex;
     }
 
-    static void ApplySampling(Rl.Texture2D tex, Texture source)
-    {
-        SetTextureFilter(tex, source.FilterMode == FilterMode.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
-        SetTextureWrap(tex, source.WrapMode == TextureWrapMode.Clamp ? Rl.TextureWrap.Clamp : Rl.TextureWrap.Repeat);
-    }
+    static void ApplySampling(Rl.Texture2D tex, Texture source) => TextureSampling.Apply(ref tex, source);
 
     public void EndFrame()
     {

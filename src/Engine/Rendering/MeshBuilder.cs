@@ -36,12 +36,21 @@ public sealed class MeshBuilder
     /// corner. The corners may run either way round: they are ordered to face outward.
     /// </summary>
     public void AddFace(Vector3 outward, ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> cornerUvs)
+        => AddFace(outward, corners, cornerUvs, ReadOnlySpan<Color>.Empty);
+
+    /// <summary>As <see cref="AddFace(Vector3, ReadOnlySpan{Vector3}, ReadOnlySpan{Vector2})"/>, each corner in its own colour (baked shading).</summary>
+    public void AddFace(Vector3 outward, ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> cornerUvs, ReadOnlySpan<Color> cornerColors)
     {
         var normal = Vector3.Normalize(outward);
         bool reverse = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) < 0;
         int first = VertexCount;
+        var color = Color;
         for (int i = 0; i < corners.Length; i++)
+        {
+            if (cornerColors.Length > i) Color = cornerColors[i];
             AddVertex(corners[i], normal, cornerUvs.Length > i ? cornerUvs[i] : Vector2.Zero);
+        }
+        Color = color;
         for (int i = 1; i + 1 < corners.Length; i++)
         {
             if (reverse) AddTriangle(first, first + i + 1, first + i);

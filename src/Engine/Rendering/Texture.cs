@@ -1,6 +1,7 @@
 namespace CityRush.Engine;
 
-public enum FilterMode { Point, Bilinear }
+/// <summary>How a texture is sampled. Mipmapped adds a chain of smaller copies sampled bilinearly at the level that suits the distance, for surfaces seen at a slant and from afar.</summary>
+public enum FilterMode { Point, Bilinear, Mipmapped }
 
 public enum TextureWrapMode { Repeat, Clamp }
 

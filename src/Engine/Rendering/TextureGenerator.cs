@@ -25,7 +25,10 @@ public static class TextureGenerator
         return Generate(width, height, (x, y) => Color.Lerp(a, b, ValueNoise(x / (float)cell, y / (float)cell, seed, width / cell, height / cell)), "Noise");
     }
 
-    /// <summary>A facade: a wall colour with a grid of windows, each lit or dark at random.</summary>
+    /// <summary>
+    /// A facade: a wall colour with a grid of windows, each lit or dark at random. Each window has a dark frame,
+    /// a glass gradient and a pale sill, drawn at the texture's full resolution so they stay crisp up close.
+    /// </summary>
     public static Texture2D BuildingWindows(int width, int height, Color wall, Color lit, Color dark, int columns, int rows, int seed)
     {
         columns = Math.Max(1, columns);
@@ -34,13 +37,23 @@ public static class TextureGenerator
         var litWindows = new bool[columns * rows];
         for (int i = 0; i < litWindows.Length; i++) litWindows[i] = random.NextDouble() < 0.35;
         float cw = width / (float)columns, ch = height / (float)rows;
+        float frame = MathF.Max(1f, width / 128f);
+        var frameColour = Color.Lerp(wall, Color.Black, 0.45f);
+        var sill = Color.Lerp(wall, Color.White, 0.5f);
         return Generate(width, height, (x, y) =>
         {
             int col = (int)(x / cw), row = (int)(y / ch);
-            float fx = x / cw - col, fy = y / ch - row;
-            bool window = fx > 0.2f && fx < 0.8f && fy > 0.25f && fy < 0.8f;
-            if (!window) return wall;
-            return litWindows[Math.Min(row, rows - 1) * columns + Math.Min(col, columns - 1)] ? lit : dark;
+            float px = x - col * cw, py = y - row * ch;
+            float left = cw * 0.2f, right = cw * 0.8f, top = ch * 0.25f, bottom = ch * 0.8f;
+            if (px >= left - frame && px < right + frame && py >= bottom && py < bottom + frame * 2) return sill;
+            if (px < left - frame || px >= right + frame || py < top - frame || py >= bottom) return wall;
+            if (px < left || px >= right || py < top) return frameColour;
+            // A mullion down the middle, and a band of sky reflected in the upper glass.
+            if (MathF.Abs(px - cw * 0.5f) < frame * 0.5f) return frameColour;
+            bool on = litWindows[Math.Min(row, rows - 1) * columns + Math.Min(col, columns - 1)];
+            bool upper = (py - top) / (bottom - top) < 0.4f;
+            if (on) return upper ? lit : Color.Lerp(lit, dark, 0.2f);
+            return upper ? Color.Lerp(dark, Color.White, 0.15f) : dark;
         }, "Windows");
     }
 

@@ -13,7 +13,7 @@ public sealed partial class OpenWorldManager
     public const string AlsoCalledLog = "I am also called";
 
     /// <summary>Garage slot recorded for each car index on entering a ride.</summary>
-    private static readonly int[] CarGarageSlots = [3, 9, 11, 7, 10, 6, 12, 13, 5, 4];
+    public static readonly int[] GarageSlotOfCar = [3, 9, 11, 7, 10, 6, 12, 13, 5, 4];
 
     public CarController?[] PlayerCars = [];
     public MotorbikeController?[] PlayerBikes = [];
@@ -196,7 +196,7 @@ public sealed partial class OpenWorldManager
     /// <summary>Marks the garage slots of what is being entered: by the held car index, then by horse and bike.</summary>
     private void RecordGarageSlots(PlayerVehicleType type)
     {
-        if (currentCarId >= 0 && currentCarId < CarGarageSlots.Length) Unlock(CarGarageSlots[currentCarId]);
+        if (currentCarId >= 0 && currentCarId < GarageSlotOfCar.Length) Unlock(GarageSlotOfCar[currentCarId]);
         if (currentHorseId == 2) Unlock(1);
         else if (currentHorseId == 1) Unlock(2);
         else if (type == PlayerVehicleType.Horse) Unlock(0);

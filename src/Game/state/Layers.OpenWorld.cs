@@ -7,4 +7,6 @@ public static partial class Layers
     public const int Pickup = 9;
     public const int Traffic = 10;
     public const int Street = 12;
+    /// <summary>The garage's and wardrobe's preview stage, far below the city: seen only by their own cameras.</summary>
+    public const int Preview = 20;
 }

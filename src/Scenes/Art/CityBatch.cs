@@ -95,12 +95,37 @@ public sealed class CityBatch
         return b;
     }
 
+    /// <summary>Height of the band at the foot of a wall darkened towards the ground, as ambient light is there.</summary>
+    private const float FootShade = 1.6f;
+
+    /// <summary>Walls lower than this get no separate band.</summary>
+    private const float MinShadedWall = 4f;
+
+    /// <summary>How dark the very foot of a wall is, as a share towards black.</summary>
+    private const float FootDarkening = 0.4f;
+
     private static void Side(MeshBuilder b, Vector3 from, Vector3 to, float width, float height, float tile, float baseY)
     {
-        var up = new Vector3(0, height, 0);
         var outward = Vector3.Cross(Vector3.UnitY, to - from);
-        float v0 = baseY / tile, v1 = (baseY + height) / tile, u = width / tile;
-        b.AddFace(outward, [from, to, to + up, from + up], [new(0, v0), new(u, v0), new(u, v1), new(0, v1)]);
+        float u = width / tile;
+        // A band at the foot of a wall shades from dark at the ground to the wall's own tint: baked ambient
+        // occlusion. Low boxes (kerbs, crates, steps) keep one face, shaded from their base up.
+        float foot = MathF.Min(FootShade, height * 0.5f);
+        if (height < MinShadedWall)
+        {
+            var baseShade = Color.Lerp(b.Color, Color.Black, FootDarkening * 0.5f);
+            var top = new Vector3(0, height, 0);
+            float vb = baseY / tile, vt = (baseY + height) / tile;
+            b.AddFace(outward, [from, to, to + top, from + top], [new(0, vb), new(u, vb), new(u, vt), new(0, vt)], [baseShade, baseShade, b.Color, b.Color]);
+            return;
+        }
+        var lift = new Vector3(0, foot, 0);
+        var tint = b.Color;
+        var shade = Color.Lerp(tint, Color.Black, FootDarkening * MathF.Min(1f, foot / FootShade + 0.25f));
+        float v0 = baseY / tile, vf = (baseY + foot) / tile, v1 = (baseY + height) / tile;
+        b.AddFace(outward, [from, to, to + lift, from + lift], [new(0, v0), new(u, v0), new(u, vf), new(0, vf)], [shade, shade, tint, tint]);
+        var up = new Vector3(0, height, 0);
+        b.AddFace(outward, [from + lift, to + lift, to + up, from + up], [new(0, vf), new(u, vf), new(u, v1), new(0, v1)]);
     }
 
     private static void Flat(MeshBuilder b, Vector3 normal, Vector3 a, Vector3 c1, Vector3 c2, Vector3 c3, float tile)

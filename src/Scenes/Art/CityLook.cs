@@ -9,7 +9,7 @@ namespace CityRush.Scenes.Art;
 public static class CityLook
 {
     public static readonly Color Asphalt = Color.FromHex(0x4B4749);
-    public static readonly Color Paving = Color.FromHex(0xD2C2A8);
+    public static readonly Color Paving = Color.FromHex(0xBCAF9A);
     public static readonly Color Kerb = Color.FromHex(0xB9AC98);
     public static readonly Color Lot = Color.FromHex(0xC4B49A);
     public static readonly Color Grass = Color.FromHex(0x86A24A);
@@ -55,19 +55,20 @@ public static class CityLook
     public static Material Road => RoadAsset.Value;
     private static readonly SceneAsset<Material> RoadAsset = new(() => new(Color.White, "City Road")
     {
-        MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xE6E2E4), Color.White, seed: 5, cell: 6),
+        MainTexture = Sampled(TextureGenerator.Noise(64, 64, Color.FromHex(0xE6E2E4), Color.White, seed: 5, cell: 6)),
     });
 
     public static Material Paved => PavedAsset.Value;
     private static readonly SceneAsset<Material> PavedAsset = new(() => new(Color.White, "City Paving")
     {
-        MainTexture = TextureGenerator.Checkers(32, 32, Color.White, Color.FromHex(0xE9E2D6), 8),
+        // Paving slabs: a quiet checker, mipmapped so it does not glare or shimmer at a slant.
+        MainTexture = Sampled(TextureGenerator.Checkers(64, 64, Color.FromHex(0xF0ECE6), Color.FromHex(0xE6E1D8), 16)),
     });
 
     public static Material Lawn => LawnAsset.Value;
     private static readonly SceneAsset<Material> LawnAsset = new(() => new(Color.White, "City Lawn")
     {
-        MainTexture = TextureGenerator.Noise(64, 64, Color.FromHex(0xD8E6C8), Color.White, seed: 9, cell: 8),
+        MainTexture = Sampled(TextureGenerator.Noise(64, 64, Color.FromHex(0xD8E6C8), Color.White, seed: 9, cell: 8)),
     });
 
     public static Material Water => WaterAsset.Value;
@@ -79,7 +80,7 @@ public static class CityLook
     public static Material RoofTop => RoofTopAsset.Value;
     private static readonly SceneAsset<Material> RoofTopAsset = new(() => new(Color.White, "City Roof")
     {
-        MainTexture = TextureGenerator.Noise(32, 32, Color.FromHex(0xD8D2CC), Color.White, seed: 21, cell: 4),
+        MainTexture = Sampled(TextureGenerator.Noise(32, 32, Color.FromHex(0xD8D2CC), Color.White, seed: 21, cell: 4)),
     });
 
     /// <summary>Facades with windows every 3 m (the texture tiles every 12 m): offices, flats and sheds.</summary>
@@ -97,8 +98,15 @@ public static class CityLook
         MainTexture = TextureGenerator.Stripes(32, 32, Color.FromHex(0xF2B441), Color.FromHex(0x2E2A2F), 8),
     });
 
+    // Facades are drawn at 256 px for 12 m, about 21 px a metre: sharp windows up close, mipmapped further off.
     private static Material Facade(string name, int columns, int rows, uint lit, uint dark, int seed) => new(Color.White, name)
     {
-        MainTexture = TextureGenerator.BuildingWindows(64, 64, Color.White, Color.FromHex(lit), Color.FromHex(dark), columns, rows, seed),
+        MainTexture = Sampled(TextureGenerator.BuildingWindows(256, 256, Color.White, Color.FromHex(lit), Color.FromHex(dark), columns, rows, seed)),
     };
+
+    private static Texture2D Sampled(Texture2D texture)
+    {
+        texture.FilterMode = FilterMode.Mipmapped;
+        return texture;
+    }
 }

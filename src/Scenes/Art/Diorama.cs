@@ -38,7 +38,8 @@ public static class Diorama
 
     private static void AddGround(DioramaBatch b)
     {
-        b.Box(Flat, V(0, -0.5f, 0), V(600, 1, 600), Grass);
+        // Far wider than the town: from the intro's high shots the fog closes in long before its edge.
+        b.Box(Flat, V(0, -0.5f, -600), V(2400, 1, 1420), Grass);
     }
 
     private static void AddRoads(DioramaBatch b)
@@ -145,7 +146,7 @@ public static class Diorama
 
     private static void AddWaterfront(DioramaBatch b)
     {
-        b.Box(Flat, V(0, -0.2f, 170), V(600, 0.5f, 120), Water);
+        b.Box(Flat, V(0, -0.2f, 700), V(2400, 0.5f, 1180), Water);
         b.Box(Flat, V(0, 0.2f, 104), V(600, 0.6f, 8), Pavement);
         for (float x = -96f; x <= 96f; x += 12f)
         {

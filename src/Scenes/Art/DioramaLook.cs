@@ -41,8 +41,15 @@ public static class DioramaLook
 
     private static Material Facade(int seed, int columns, int rows) => new(Color.White, "Diorama Facade " + seed)
     {
-        MainTexture = TextureGenerator.BuildingWindows(64, 64, Color.White, Color.FromHex(0xFFE7A8), Color.FromHex(0x3A3442), columns, rows, seed + 11),
+        MainTexture = Sharp(TextureGenerator.BuildingWindows(256, 256, Color.White, Color.FromHex(0xFFE7A8), Color.FromHex(0x3A3442), columns, rows, seed + 11)),
     };
+
+    /// <summary>Drawn at a resolution that stays sharp close up, mipmapped for the long shots.</summary>
+    private static Texture2D Sharp(Texture2D texture)
+    {
+        texture.FilterMode = FilterMode.Mipmapped;
+        return texture;
+    }
 
     /// <summary>Golden-hour sky, sun, ambient light and warm haze. Returns the sun.</summary>
     public static Light ApplyLighting(Transform? parent = null)

@@ -15,7 +15,13 @@ public static class MissionPieces
 {
 
     private static readonly SceneAsset<Mesh> GemMesh = new(() => MeshPrimitives.Sphere(0.7f, 4, 2));
-    private static readonly SceneAsset<Mesh> CoinMesh = new(() => MeshPrimitives.Cylinder(0.55f, 0.12f, 10));
+    /// <summary>A minted coin: a raised darker rim round a face with an embossed centre, lit so it glints as it turns.</summary>
+    private static readonly SceneAsset<Mesh> CoinMesh = new(() => MeshMerge.Combine(
+    [
+        new MeshInstance(MeshPrimitives.Cylinder(0.56f, 0.16f, 24), Matrix4x4.Identity, Color.FromHex(0xC8901E)),
+        new MeshInstance(MeshPrimitives.Cylinder(0.44f, 0.18f, 24), Matrix4x4.Identity, Color.FromHex(0xF6C64A)),
+        new MeshInstance(MeshPrimitives.Cylinder(0.22f, 0.21f, 16), Matrix4x4.Identity, Color.FromHex(0xFFE28A)),
+    ], "Coin"));
     private static readonly SceneAsset<Mesh> SpikeMesh = new(() => MeshPrimitives.Cone(0.8f, 1.6f, 8));
     private static readonly SceneAsset<Mesh> BarrelMesh = new(() => MeshPrimitives.Cylinder(0.7f, 1.2f, 12));
     private static readonly SceneAsset<Mesh> RingSegment = new(() => MeshPrimitives.Box(new Vector3(0.9f, 0.35f, 0.35f)));
@@ -26,7 +32,7 @@ public static class MissionPieces
 
     private static readonly SceneAsset<Material> GemGlow = new(() => new(GemColor, "Gem Glow") { Shader = ShaderNames.Unlit });
     private static readonly SceneAsset<Material> StarGlow = new(() => new(StarColor, "Star Glow") { Shader = ShaderNames.Unlit });
-    private static readonly SceneAsset<Material> CoinGold = new(() => new(Color.FromHex(0xF2C14E), "Coin Gold") { EmissionColor = Color.FromHex(0x6A4A10) });
+    private static readonly SceneAsset<Material> CoinGold = new(() => new(Color.White, "Coin Gold") { EmissionColor = Color.FromHex(0x2A1C06) });
     private static readonly SceneAsset<Material> DangerPaint = new(() => new(DangerColor, "Danger") { EmissionColor = Color.FromHex(0x501008) });
     private static readonly SceneAsset<Material> HazardWater = new(() => new(Color.FromHex(0x2FA3C9), "Hazard Water") { Shader = ShaderNames.Unlit, Transparent = true });
 
@@ -53,7 +59,10 @@ public static class MissionPieces
     public static GameObject Coin(Transform parent, Vector3 at)
     {
         var coin = Spinner(parent, "Coin", Tags.Coins, at + Vector3.UnitY * 1f, CoinMesh, CoinGold, 2.2f, null);
-        coin.Transform.GetChild(0).LocalRotation = Quat.Euler(90, 0, 0);
+        // Stood on its edge, turning about the vertical so its faces and rim catch the sun in turn.
+        var face = coin.Transform.GetChild(0);
+        face.LocalRotation = Quat.Euler(90, 0, 0);
+        face.GetComponent<ConstantMotion>()!.AngularVelocity = new Vector3(0, 180, 0);
         return coin;
     }
 

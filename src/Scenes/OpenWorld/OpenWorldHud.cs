@@ -24,6 +24,7 @@ public static class OpenWorldHud
         BuildMissionCounters(m, root);
         BuildRideButtons(m, root);
         BuildMinimap(m, root);
+        BuildPointer(root);
         // The mission panels sit over every HUD button.
         var panels = Widgets.Canvas("Mission Panels", 12).Transform;
         m.pnl_discriptionScreen = DescriptionPanel(m, panels);
@@ -91,6 +92,25 @@ public static class OpenWorldHud
         }
         m.btn_enterCar.GameObject.SetActive(false);
         m.btn_exitCar.GameObject.SetActive(false);
+    }
+
+    /// <summary>The arrow to the next collectible or the finish, under the timer: the minimap is hidden during a level.</summary>
+    private static void BuildPointer(Transform root)
+    {
+        var panel = Widgets.Panel(root, "Mission Pointer", UiTheme.Panel.WithAlpha(0.82f));
+        panel.RaycastTarget = false;
+        panel.At(UiAnchor.Top, new Vector2(170, 56), new Vector2(0, -92));
+        var arrow = new SpritePainter(64)
+            .Triangle(new Vector2(0.5f, 0.96f), new Vector2(0.12f, 0.12f), new Vector2(0.5f, 0.32f), UiTheme.Accent)
+            .Triangle(new Vector2(0.5f, 0.96f), new Vector2(0.5f, 0.32f), new Vector2(0.88f, 0.12f), UiTheme.Primary)
+            .ToSprite("mission-pointer");
+        var image = Widgets.Image(panel.Transform, "Arrow", arrow).At(UiAnchor.Left, new Vector2(40, 40), new Vector2(16, 0));
+        UiPlacement.RectOf(image).Pivot = new Vector2(0.5f);
+        var distance = Widgets.Label(panel.Transform, "Distance", "", UiTheme.Body, TextAnchor.MiddleRight, bold: true).Fill(64, 0, 18, 0);
+        distance.Wrap = false;
+        var pointer = root.GameObject.AddComponent<MissionPointer>();
+        (pointer.Panel, pointer.Arrow, pointer.Distance) = (panel.GameObject, UiPlacement.RectOf(image), distance);
+        panel.GameObject.SetActive(false);
     }
 
     private static void BuildMinimap(OpenWorldManager m, Transform root)

@@ -39,6 +39,7 @@ public static class OpenWorldPlayers
         var player = HumanModelBuilder.BuildPlayer(OpenWorldRides.PlayerStart, Quaternion.Identity, PlayerSkins.Look, "TP Player");
         player.Tag = Tags.CurrentPlayer;
         player.Transform.SetParent(root.Transform, true);
+        Art.BlobShadow.Under(player, new Vector2(1.1f, 1.1f));
         m.TP_Player = player;
         var camera = FollowCamera(root.Transform, "Player Camera");
         var orbit = camera.AddComponent<OrbitCamera>();

@@ -52,7 +52,8 @@ public static class OpenWorldRides
         return (ParkingSpot(line, alongZ, along, side), KerbHeading(alongZ, side));
     }
 
-    private static CarController Car(Transform parent, int id)
+    /// <summary>The model and paint of car <paramref name="id"/>: the garage films the same car that is parked in town.</summary>
+    public static CarModel ModelOf(int id)
     {
         var model = (id % 6) switch
         {
@@ -63,9 +64,16 @@ public static class OpenWorldRides
             _ => CarModel.Sedan(),
         };
         model.BodyColor = id == SupercarId ? Color.FromHex(0xC81E2A) : Paints[id % Paints.Length];
+        return model;
+    }
+
+    private static CarController Car(Transform parent, int id)
+    {
+        var model = ModelOf(id);
         var (at, yaw) = CarSpot(id);
         var go = CarModelBuilder.Build(model, at, Quat.Euler(0, yaw, 0), id == SupercarId ? "Supercar" : $"Car {id} {model.Name}");
         go.Transform.SetParent(parent, true);
+        Art.BlobShadow.Under(go, new System.Numerics.Vector2(2.4f, 5f));
         go.Tag = Tags.Car;
         var ride = go.AddComponent<CarRide>();
         var pickups = go.AddComponent<PickupHandler>();
@@ -88,6 +96,7 @@ public static class OpenWorldRides
         float yaw = id == 0 ? 0f : KerbHeading(false, true);
         var go = MotorbikeModelBuilder.Build(at, Quat.Euler(0, yaw, 0), Paints[(id + 2) % Paints.Length], withRider: true, $"Motorbike {id}", PlayerSkins.Look);
         go.Transform.SetParent(parent, true);
+        Art.BlobShadow.Under(go, new System.Numerics.Vector2(1f, 2.4f));
         var bike = go.GetComponent<MotorbikeController>()!;
         var ride = go.AddComponent<MotorbikeRide>();
         var pickups = go.AddComponent<PickupHandler>();
@@ -111,6 +120,7 @@ public static class OpenWorldRides
         var coats = new[] { Color.FromHex(0x8A5A33), Color.FromHex(0xE8DCC8), Color.FromHex(0x2E2220) };
         var go = HorseModelBuilder.Build(at, Quat.Euler(0, id == 0 ? 0 : 180, 0), coats[id], $"Horse {id}", PlayerSkins.Look);
         go.Transform.SetParent(parent, true);
+        Art.BlobShadow.Under(go, new System.Numerics.Vector2(1.3f, 3f));
         var ride = go.AddComponent<HorseRide>();
         go.AddComponent<PickupHandler>();
         var camera = HorseModelBuilder.BuildFollowCamera(go.Transform, $"Horse Camera {id}");

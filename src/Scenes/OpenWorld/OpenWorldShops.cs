@@ -16,7 +16,7 @@ public static class OpenWorldShops
     /// <summary>What each garage slot holds, by the slot numbers rides record when entered.</summary>
     public static readonly string[] GarageSlots =
     [
-        "BAY HORSE", "BLACK HORSE", "WHITE HORSE", "CITY SEDAN", "HARBOUR SEDAN", "RICKSHAW", "HOT HATCH", "DELIVERY TRUCK",
+        "BAY HORSE", "BLACK HORSE", "WHITE HORSE", "CITY SEDAN", "HARBOUR TRUCK", "CITY VAN", "HOT HATCH", "DELIVERY TRUCK",
         "STREET BIKE", "SPORTS COUPE", "ROADSTER", "CARGO VAN", "FAMILY SEDAN", "RACER",
     ];
 
@@ -65,15 +65,23 @@ public static class OpenWorldShops
         var garage = dialog.Root.AddComponent<Garage>();
         garage.Lock = new GameObject?[GarageSlots.Length];
         garage.Tick = new GameObject?[GarageSlots.Length];
+        var stage = new GameObject("Garage Stage").Transform;
+        var cameras = new List<Camera>();
         for (int i = 0; i < GarageSlots.Length; i++)
         {
             var card = Widgets.Panel(grid.Transform, "Slot " + i, UiTheme.PanelRaised, edge: false)
                 .At(UiAnchor.TopLeft, new Vector2(128, 170), new Vector2(5 + (i % 7) * 142, -10 - (i / 7) * 190));
-            var icon = i is 0 or 1 or 2 ? OpenWorldIcons.Flag : i == 8 ? OpenWorldIcons.Bolt : OpenWorldIcons.Car;
-            Widgets.Image(card.Transform, "Icon", icon, UiTheme.TextMuted, preserveAspect: true).At(UiAnchor.Top, new Vector2(60, 60), new Vector2(0, -16));
+            // The ride itself, turning on the stage below the city.
+            int slot = i;
+            bool horse = i is 0 or 1 or 2;
+            var (picture, camera) = RidePreviews.Film(stage, i, at => RidePreviews.SlotModel(slot, at), RidePreviews.SlotDistance(i), horse ? 1.2f : 0.7f, 116, 64);
+            cameras.Add(camera);
+            var view = Widgets.Group(card.Transform, "Preview").At(UiAnchor.Top, new Vector2(116, 64), new Vector2(0, -6)).GameObject.AddComponent<RawImage>();
+            view.Texture = picture;
+            view.RaycastTarget = false;
             Widgets.Label(card.Transform, "Name", GarageSlots[i], UiTheme.Small, TextAnchor.MiddleCenter, bold: true).At(UiAnchor.Bottom, new Vector2(124, 44), new Vector2(0, 54));
             Widgets.Label(card.Transform, "Status", "NOT DRIVEN", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(124, 26), new Vector2(0, 18));
-            var locked = Widgets.Image(card.Transform, "Lock", UiIcons.Lock, UiTheme.Locked, preserveAspect: true).At(UiAnchor.Top, new Vector2(40, 40), new Vector2(44, -24));
+            var locked = Widgets.Image(card.Transform, "Lock", UiIcons.Lock, UiTheme.Text, preserveAspect: true).At(UiAnchor.TopRight, new Vector2(26, 26), new Vector2(-10, -10));
             var tick = Widgets.Panel(card.Transform, "Tick", UiTheme.Success, edge: false).At(UiAnchor.Bottom, new Vector2(108, 32), new Vector2(0, 14));
             Widgets.Label(tick.Transform, "Driven", "DRIVEN", UiTheme.Small - 2, TextAnchor.MiddleCenter, UiTheme.TextOnAccent, bold: true).Fill(30, 0, 8, 0);
             Widgets.Image(tick.Transform, "Check", UiIcons.Check, UiTheme.TextOnAccent, preserveAspect: true).At(UiAnchor.Left, new Vector2(22, 22), new Vector2(10, 0));
@@ -81,19 +89,33 @@ public static class OpenWorldShops
             garage.Lock[i] = locked.GameObject;
             garage.Tick[i] = tick.GameObject;
         }
+        RidePreviews.WhileOpen(dialog.Root, cameras);
         return dialog.Root;
     }
 
     private static GameObject Wardrobe(OpenWorldManager m, Transform canvas, PlayerSkins skins)
     {
-        var dialog = Window(canvas, "Wardrobe", "WARDROBE", new Vector2(1080, 600));
+        var dialog = Window(canvas, "Wardrobe", "WARDROBE", new Vector2(1240, 600));
         var wardrobe = dialog.Root.AddComponent<Wardrobe>();
+        // The player in the outfit on a turntable: trying or wearing a skin dresses this body too.
+        var (picture, camera) = RidePreviews.Film(new GameObject("Wardrobe Stage").Transform, 20, at =>
+        {
+            var body = Kits.HumanModelBuilder.BuildBody(PlayerSkins.Look, "Preview Player");
+            body.Transform.Position = at;
+            skins.Wear(body);
+            return body;
+        }, 4.6f, 0.95f, 180, 350);
+        var model = Widgets.Panel(dialog.Window.Transform, "Model", UiTheme.PanelRaised, edge: false).At(UiAnchor.Left, new Vector2(190, 370), new Vector2(UiTheme.PanelPadding, 10));
+        var view = Widgets.Group(model.Transform, "Preview").Fill(5, 10, 5, 10).GameObject.AddComponent<RawImage>();
+        view.Texture = picture;
+        view.RaycastTarget = false;
+        RidePreviews.WhileOpen(dialog.Root, [camera]);
         (wardrobe.MainMaterial, wardrobe.CapMaterial) = (skins.Body, skins.Cap);
         wardrobe.Skin = skins.BodyTextures;
         wardrobe.CapSkin = skins.CapTextures;
         wardrobe.SkinPrice = PlayerSkins.Prices;
         wardrobe.PlayerLocks = new GameObject?[PlayerSkins.Prices.Length];
-        var grid = Widgets.Group(dialog.Window.Transform, "Skins").At(UiAnchor.Center, new Vector2(1000, 380), new Vector2(0, 10));
+        var grid = Widgets.Group(dialog.Window.Transform, "Skins").At(UiAnchor.Center, new Vector2(1000, 380), new Vector2(100, 10));
         for (int n = 0; n < PlayerSkins.Prices.Length; n++)
         {
             int skin = n;

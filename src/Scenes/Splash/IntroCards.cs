@@ -37,14 +37,14 @@ public sealed class IntroCards : Behaviour
         {
             Title.Value = card?.Title ?? "";
             Title.Color = Title.Color.WithAlpha(alpha);
-            Title.ShadowColor = Title.ShadowColor.WithAlpha(0.7f * alpha);
+            Title.ShadowColor = Title.ShadowColor.WithAlpha(0.95f * alpha);
         }
         if (Subtitle != null)
         {
             Subtitle.Value = card?.Subtitle ?? "";
             Subtitle.Color = Subtitle.Color.WithAlpha(alpha);
-            Subtitle.ShadowColor = Subtitle.ShadowColor.WithAlpha(0.7f * alpha);
+            Subtitle.ShadowColor = Subtitle.ShadowColor.WithAlpha(0.95f * alpha);
         }
-        if (Backing != null) Backing.Color = Backing.Color.WithAlpha(0.55f * alpha);
+        if (Backing != null) Backing.Color = Backing.Color.WithAlpha(0.6f * alpha);
     }
 }

@@ -59,12 +59,13 @@ public static class SplashScene
         flight.Positions =
         [
             V(0, 62, 200), V(20, 30, 132), V(20, 7, 98), V(20, 10, 22), V(-21, 14, 21), V(-20, 18, -20),
-            V(-8, 36, -10), V(-20, 84, 62), V(60, 20, -34), V(60, 50, -100), V(0, 120, -170),
+            V(-8, 36, -10), V(-20, 84, 62), V(62, 52, -6), V(70, 62, -96), V(0, 86, -150),
         ];
+        // From the tower's top the camera sweeps out over the roofs (clear of every building) to a wide last look.
         flight.Targets =
         [
             V(0, 20, 0), V(20, 6, 40), V(20, 3, 40), V(0, 2, 0), V(0, 2, 0), V(0, 3, 0),
-            V(-40, 46, 40), V(-40, 86, 40), V(70, 9, 0), V(40, 2, -40), V(0, 0, 10),
+            V(-40, 46, 40), V(-40, 70, 40), V(0, 4, 10), V(20, 2, -10), V(0, 0, 20),
         ];
     }
 
@@ -83,9 +84,9 @@ public static class SplashScene
         var canvas = Widgets.Canvas("IntroCanvas", 10, parent);
         Widgets.Image(canvas.Transform, "TopBar", null, Color.Black).At(UiAnchor.Top, new Vector2(1280, 64));
         Widgets.Image(canvas.Transform, "BottomBar", null, Color.Black).At(UiAnchor.Bottom, new Vector2(1280, 64));
-        var backing = Widgets.Image(canvas.Transform, "CardBacking", UiSprites.VerticalFade, UiTheme.Backdrop)
-            .At(UiAnchor.Bottom, new Vector2(1280, 260), new Vector2(0, 64));
-        backing.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        // A dark band over the letterbox behind the captions, so they read over the brightest sky and roofs.
+        var backing = Widgets.Image(canvas.Transform, "CardBacking", null, UiTheme.Backdrop)
+            .At(UiAnchor.Bottom, new Vector2(1280, 176), new Vector2(0, 64));
         var cards = canvas.GameObject.AddComponent<IntroCards>();
         cards.Cards = Cards;
         cards.Backing = backing;

@@ -93,6 +93,24 @@ public class PanelLayoutTests
         Assert.False(wardrobe.Transform.Find("Window/Skins/Skin 2/Wear")!.GetComponent<Button>()!.Interactable);
     }
 
+    [Fact]
+    public void The_garage_films_each_ride_and_the_wardrobe_the_player_only_while_open()
+    {
+        using var w = new OpenWorldFixture(() => PlayerPrefs.SetInt("FirstTime", 1));
+        var cameras = EngineObject.FindObjectsOfType<Camera>(includeInactive: true).Where(c => c.TargetTexture?.Name.StartsWith("Preview") == true).ToList();
+        Assert.Equal(15, cameras.Count);
+        Assert.All(cameras, c => Assert.False(c.Enabled));
+        w.Press(Key.G);
+        var garage = FindPanel("Garage")!;
+        var pictures = garage.GetComponentsInChildren<RawImage>().Select(r => r.Texture).ToList();
+        Assert.Equal(14, pictures.Distinct().Count());
+        Assert.Equal(14, cameras.Count(c => c.Enabled));
+        w.Press(Key.Escape);
+        w.Press(Key.B);
+        Assert.Single(cameras, c => c.Enabled);
+        Assert.Single(FindPanel("Wardrobe")!.GetComponentsInChildren<RawImage>());
+    }
+
     private static GameObject? FindPanel(string name)
         => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == name && t.Find("Window") != null)?.GameObject;
 }

@@ -110,4 +110,25 @@ public class MissionReplayTests
         Assert.True(gems[0].GameObject.ActiveSelf, "a gem the car has left comes back");
         Assert.False(gems[OpenWorldManager.RespawnFromCount - 1].GameObject.ActiveSelf, "the gem under the car waits");
     }
+
+    [Fact]
+    public void During_a_level_an_arrow_points_to_the_next_collectible_with_its_distance()
+    {
+        using var w = new OpenWorldFixture(() => PlayerPrefs.SetInt("FirstTime", 1));
+        var m = w.Manager;
+        var pointer = EngineObject.FindObjectOfType<CityRush.Scenes.OpenWorld.MissionPointer>()!;
+        w.GetIntoCarZero();
+        w.Host.Step();
+        Assert.False(pointer.Panel!.ActiveSelf, "no arrow without a level");
+        w.Accept(MissionTypes.Collection);
+        w.Host.RunFor(OpenWorldManager.SettleTime + 0.2f);
+        Assert.True(pointer.Panel.ActiveSelf);
+        var car = w.Car(m.currentCarId).Transform;
+        var gem = Live(m.GenericMissions[0].levels[0], Tags.Collector).OrderBy(g => Vector3.Distance(g.Position, car.Position)).First();
+        var to = Vec3.Flat(gem.Position - car.Position);
+        Assert.Equal(MathF.Round(to.Length()) + " m", pointer.Distance!.Value);
+        float angle = Vec3.SignedAngle(Vec3.Flat(car.Forward), to, Vector3.UnitY);
+        Assert.Equal(0f, Mathf.DeltaAngle(-angle, pointer.Arrow!.Transform.LocalEulerAngles.Z), 1);
+        Assert.False(m.pnl_miniMap!.ActiveSelf);
+    }
 }
