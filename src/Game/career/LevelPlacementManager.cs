@@ -35,6 +35,9 @@ public sealed partial class LevelPlacementManager : Behaviour
     public GameObject?[] cars = [];
     public GameObject? rccCanvas, rccCamera;
 
+    /// <summary>Set by a tank's track scroller when the level's ride is a tank.</summary>
+    public bool isTank;
+
     public GameObject? arrestCutScene;
     public float arrestCutSceneTime = 6f;
     public GameObject? spawnedEnemies;

@@ -169,4 +169,31 @@ public class PresentationBehaviourTests
         Pass();
         Assert.Equal(2, Notes());
     }
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void The_drivers_wheel_follows_the_cars_steering_and_the_hands_with_it(float dt)
+    {
+        using var host = new EngineHost();
+        IKDriver driver = null!;
+        host.Build(() =>
+        {
+            var car = new GameObject("Car");
+            car.AddComponent<Rigidbody>().IsKinematic = true;
+            var controller = car.AddComponent<Kits.CarController>();
+            driver = new GameObject("Driver").AddComponent<IKDriver>();
+            driver._Rcc = controller;
+            driver.steeringWheelRotation = 120f;
+            driver.steeringWheel = new GameObject("Wheel").Transform;
+            driver.HandsParent = new GameObject("Hands").Transform;
+        });
+        host.Step(dt);
+        // Parked, so the controller keeps the steering it is given instead of reading the keys.
+        driver._Rcc!.Enabled = false;
+        driver._Rcc.SteerInput = 0.5f;
+        host.RunFor(1f, dt);
+
+        Assert.Equal(-60f, Mathf.DeltaAngle(0f, driver.steeringWheel!.LocalEulerAngles.Z), 1);
+        Assert.Equal(driver.steeringWheel.LocalEulerAngles, driver.HandsParent!.LocalEulerAngles);
+    }
 }
