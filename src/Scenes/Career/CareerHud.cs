@@ -43,12 +43,12 @@ public static class CareerHud
         hud.Pause = Widgets.IconButton(root, "Pause", UiIcons.Settings, helper.BtnPause, ButtonStyle.Secondary, Key.Escape);
         hud.Pause.At(UiAnchor.TopRight, new Vector2(64, 64), new Vector2(-30, -22));
 
-        hud.TimerPanel = Widgets.Panel(root, "Timer", UiTheme.Panel).At(UiAnchor.Top, new Vector2(200, 70), new Vector2(0, -64)).GameObject;
+        hud.TimerPanel = Widgets.Panel(root, "Timer", UiTheme.Panel).At(UiAnchor.Top, new Vector2(200, 70), new Vector2(0, -82)).GameObject;
         Widgets.Label(hud.TimerPanel.Transform, "Caption", "BOMB", UiTheme.Small, TextAnchor.UpperCenter, UiTheme.Danger, bold: true).Fill(0, 0, 0, 4);
         hud.TimerLabel = Widgets.Label(hud.TimerPanel.Transform, "Time", "00:00", UiTheme.Heading, TextAnchor.LowerCenter, UiTheme.Text, bold: true).Fill(0, 4, 0, 0);
         hud.TimerPanel.SetActive(false);
 
-        hud.KillPanel = Widgets.Panel(root, "Kills", UiTheme.Panel).At(UiAnchor.Top, new Vector2(220, 70), new Vector2(0, -64)).GameObject;
+        hud.KillPanel = Widgets.Panel(root, "Kills", UiTheme.Panel).At(UiAnchor.Top, new Vector2(220, 70), new Vector2(0, -82)).GameObject;
         Widgets.Label(hud.KillPanel.Transform, "Caption", "TAKEN DOWN", UiTheme.Small, TextAnchor.UpperCenter, UiTheme.Accent, bold: true).Fill(0, 0, 0, 4);
         var kills = Widgets.Label(hud.KillPanel.Transform, "Count", "0 / 0", UiTheme.Heading, TextAnchor.LowerCenter, UiTheme.Text, bold: true).Fill(0, 4, 0, 0);
         hud.KillPanel.AddComponent<KillCounterView>().Label = kills;
@@ -67,7 +67,7 @@ public static class CareerHud
     /// <summary>The message panel the prison's triggers and guards speak through.</summary>
     private static void Message(Transform root, LevelPlacementManager lpm)
     {
-        var panel = Widgets.Panel(root, "Message", UiTheme.PanelSolid).At(UiAnchor.Top, new Vector2(860, 96), new Vector2(0, -150));
+        var panel = Widgets.Panel(root, "Message", UiTheme.PanelSolid).At(UiAnchor.Top, new Vector2(860, 96), new Vector2(0, -172));
         var text = Widgets.Label(panel.Transform, "Text", "", UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.Text).Fill(24, 8, 24, 8);
         var hide = panel.GameObject.AddComponent<AutoHide>();
         hide.Seconds = 6f;
