@@ -14,7 +14,7 @@ public static class Explosion
     public static float Falloff(float distance, float radius) => radius <= 0f ? 0f : Mathf.Clamp01(1f - distance / radius);
 
     /// <summary>Sets a blast off; returns how many characters it damaged.</summary>
-    public static int Detonate(in ExplosionSpec blast)
+    public static int Detonate(in ExplosionSettings blast)
     {
         var healths = new HashSet<CharacterHealth>();
         var bodies = new HashSet<Rigidbody>();
@@ -38,7 +38,7 @@ public static class Explosion
         return damaged;
     }
 
-    static bool Damage(CharacterHealth health, in ExplosionSpec blast)
+    static bool Damage(CharacterHealth health, in ExplosionSettings blast)
     {
         // The nearest point of the body, taken as a line from the feet to the head.
         var feet = health.Transform.Position;

@@ -106,7 +106,7 @@ public sealed class ProjectileSystem : Behaviour
     }
 
     static void Explode(in Flight f, Vector3 at) =>
-        Explosion.Detonate(new ExplosionSpec(at, f.Launch.SplashRadius, f.Launch.SplashDamage, f.Launch.SplashForce,
+        Explosion.Detonate(new ExplosionSettings(at, f.Launch.SplashRadius, f.Launch.SplashDamage, f.Launch.SplashForce,
             f.Launch.Owner != null ? f.Launch.Owner.GameObject : null, DamageKind.Shell));
 
     void Draw(in Flight f)

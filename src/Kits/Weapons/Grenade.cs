@@ -58,7 +58,7 @@ public sealed class Grenade : Behaviour
     {
         if (exploded) return;
         exploded = true;
-        Explosion.Detonate(new ExplosionSpec(Transform.Position + Vector3.UnitY * 0.15f, BlastRadius, BlastDamage, BlastForce,
+        Explosion.Detonate(new ExplosionSettings(Transform.Position + Vector3.UnitY * 0.15f, BlastRadius, BlastDamage, BlastForce,
             Thrower != null ? Thrower.GameObject : null));
         Exploded?.Invoke(this);
         Destroy(GameObject);

@@ -8,7 +8,7 @@ namespace CityRush.Scenes.Gameplay;
 /// <summary>Builds one row of the mission table into its level holder: the handler, the place and its pieces.</summary>
 public static class LevelBuilder
 {
-    public static LevelSite Build(LevelSpec spec, GameObject holder, GPHelperScript helper, EnemyTemplates templates)
+    public static LevelSite Build(LevelPlan spec, GameObject holder, GPHelperScript helper, EnemyTemplates templates)
     {
         var handler = holder.AddComponent<LevelHandler>();
         holder.Tag = Tags.LevelHandler;

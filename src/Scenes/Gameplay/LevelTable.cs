@@ -12,7 +12,7 @@ namespace CityRush.Scenes.Gameplay;
 /// </summary>
 public static partial class LevelTable
 {
-    private static readonly LevelSpec[] Rows =
+    private static readonly LevelPlan[] Rows =
     [
         new(0, LevelLooks.Morning, V(0, 0, -26), 0f, RailYard),
         new(1, LevelLooks.Noon, V(0, 0, -30), 0f, Checkpoint),
@@ -33,7 +33,7 @@ public static partial class LevelTable
 
     public static int Count => Rows.Length;
 
-    public static LevelSpec Get(int id) => Rows[id];
+    public static LevelPlan Get(int id) => Rows[id];
 
     private static readonly Color Gravel = Color.FromHex(0xA89A86);
     private static readonly Color Sand = Color.FromHex(0xD9B98A);

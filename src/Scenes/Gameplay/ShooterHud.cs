@@ -26,7 +26,7 @@ public static class ShooterHud
         public GameObject AutoFireButton = null!;
     }
 
-    public static View Build(GPHelperScript helper, ShooterCharacter shooter, LevelSite site, LevelSpec spec)
+    public static View Build(GPHelperScript helper, ShooterCharacter shooter, LevelSite site, LevelPlan spec)
     {
         var view = new View();
         var canvas = Widgets.Canvas("GameplayCanvas", 10);
@@ -56,7 +56,7 @@ public static class ShooterHud
         return view;
     }
 
-    private static void Objective(Transform hud, LevelSite site, LevelSpec spec)
+    private static void Objective(Transform hud, LevelSite site, LevelPlan spec)
     {
         var brief = MissionBriefs.All[spec.Id];
         var panel = Widgets.Panel(hud, "Objective", UiTheme.Panel.WithAlpha(0.78f)).At(UiAnchor.TopLeft, new Vector2(420, 92), new Vector2(18, -18));

@@ -13,7 +13,7 @@ public static class ShooterScreens
 {
     public const float CutsceneTime = 3f;
 
-    public static UIManagerScript Build(GPHelperScript helper, ShooterHud.View hud, LevelSpec spec, GPSoundManager sound)
+    public static UIManagerScript Build(GPHelperScript helper, ShooterHud.View hud, LevelPlan spec, GPSoundManager sound)
     {
         var canvas = Widgets.Canvas("ScreensCanvas", 50);
         var go = new GameObject("UIManagerScript");
@@ -82,7 +82,7 @@ public static class ShooterScreens
         return slider;
     }
 
-    private static GameObject Results(Transform canvas, UIManagerScript ui, LevelSpec spec, Func<Action, Action> with)
+    private static GameObject Results(Transform canvas, UIManagerScript ui, LevelPlan spec, Func<Action, Action> with)
     {
         var screen = Screen(canvas, "ResultsScreen", "MISSION COMPLETE", UiTheme.Accent, out var window, new Vector2(700, 470));
         screen.SetActive(false);

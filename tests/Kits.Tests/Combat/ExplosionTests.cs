@@ -22,7 +22,7 @@ public class ExplosionTests
             return h;
         });
         f.Host.Step();
-        f.Build(() => Explosion.Detonate(new ExplosionSpec(Vector3.Zero, 5f, 100f, 0f) { Effects = false }));
+        f.Build(() => Explosion.Detonate(new ExplosionSettings(Vector3.Zero, 5f, 100f, 0f) { Effects = false }));
         Assert.Equal(1000f - expected, health.Health, 1);
     }
 
@@ -41,7 +41,7 @@ public class ExplosionTests
             return rb;
         });
         f.Host.Step();
-        f.Build(() => Explosion.Detonate(new ExplosionSpec(new Vector3(0, 0.2f, 0), 6f, 0f, 60f) { Effects = false }));
+        f.Build(() => Explosion.Detonate(new ExplosionSettings(new Vector3(0, 0.2f, 0), 6f, 0f, 60f) { Effects = false }));
         f.Host.RunFor(0.2f);
         Assert.True(body.Transform.Position.X > 2.2f);
     }

@@ -7,7 +7,7 @@ namespace CityRush.Scenes.Gameplay;
 /// One row of the mission table: where the level is and how it looks, where the player starts, and the
 /// builder that lays out its place, enemies and objective from the shared pieces of <see cref="LevelSite"/>.
 /// </summary>
-public sealed record LevelSpec(int Id, SceneLight Look, Vector3 Start, float StartYaw, Action<LevelSite> Place)
+public sealed record LevelPlan(int Id, SceneLight Look, Vector3 Start, float StartYaw, Action<LevelSite> Place)
 {
     /// <summary>Won when every enemy is removed; levels whose objective wins them otherwise turn it off.</summary>
     public bool WinOnClear { get; init; } = true;

@@ -4,7 +4,7 @@ using CityRush.Engine;
 namespace CityRush.Kits;
 
 /// <summary>A blast: where, how far it reaches, the damage at its centre, the push on bodies, and who set it off.</summary>
-public readonly record struct ExplosionSpec(
+public readonly record struct ExplosionSettings(
     Vector3 Centre,
     float Radius,
     float Damage,
