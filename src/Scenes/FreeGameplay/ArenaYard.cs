@@ -109,20 +109,9 @@ public static class ArenaYard
         }
     }
 
-    private static void Lighting()
-    {
-        RenderSettings.Skybox = Material.Sky(Color.FromHex(0x5A7FB8), Color.FromHex(0xF0C99A), Color.FromHex(0x6E5E50), "Yard Sky");
-        RenderSettings.AmbientLight = Color.FromHex(0x6E6A78);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = Color.FromHex(0xE4C9A6);
-        RenderSettings.FogStartDistance = 60f;
-        RenderSettings.FogEndDistance = 220f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(48f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromHex(0xFFE3BC);
-        light.Intensity = 1.1f;
-        RenderSettings.Sun = light;
-    }
+    private static readonly SceneLight Light = new(
+        Color.FromHex(0x5A7FB8), Color.FromHex(0xF0C99A), Color.FromHex(0x6E5E50), Color.FromHex(0x6E6A78),
+        Color.FromHex(0xE4C9A6), 60f, 220f, new Vector2(48f, -40f), Color.FromHex(0xFFE3BC), 1.1f);
+
+    private static void Lighting() => Light.Apply();
 }

@@ -61,20 +61,9 @@ public static class CityBelow
         renderer.SharedMaterial = new Material(Color.FromHex(0xF4F1EC).WithAlpha(alpha), "Cloud Deck") { Shader = ShaderNames.Unlit, Transparent = true };
     }
 
-    private static void Lighting()
-    {
-        RenderSettings.Skybox = Material.Sky(Color.FromHex(0x2F6FC8), Color.FromHex(0xCFE3F4), Color.FromHex(0xE9EEF2), "High Sky");
-        RenderSettings.AmbientLight = Color.FromHex(0x8A8C9A);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = Color.FromHex(0xDDE8F0);
-        RenderSettings.FogStartDistance = 70f;
-        RenderSettings.FogEndDistance = 420f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(45f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromHex(0xFFF1D8);
-        light.Intensity = 1.15f;
-        RenderSettings.Sun = light;
-    }
+    private static readonly SceneLight Light = new(
+        Color.FromHex(0x2F6FC8), Color.FromHex(0xCFE3F4), Color.FromHex(0xE9EEF2), Color.FromHex(0x8A8C9A),
+        Color.FromHex(0xDDE8F0), 70f, 420f, new Vector2(45f, -30f), Color.FromHex(0xFFF1D8), 1.15f);
+
+    private static void Lighting() => Light.Apply();
 }
