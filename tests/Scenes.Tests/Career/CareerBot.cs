@@ -74,27 +74,12 @@ internal sealed class CareerBot(EngineHost host)
     public void Fight()
     {
         var player = Character;
-        FighterAI? target = null;
-        float best = float.PositiveInfinity;
-        foreach (var ai in EngineObject.FindObjectsOfType<FighterAI>())
-        {
-            if (ai.State == FighterState.Dead) continue;
-            float d = Vector3.Distance(ai.Transform.Position, player.Transform.Position);
-            if (d < best) (target, best) = (ai, d);
-        }
-        var input = player.GetComponent<ShooterInput>()!;
+        var target = BotAim.Nearest(player.Transform.Position, out float best);
         keys.SetVirtualAxis("Mouse X", 0f);
         keys.SetVirtualAxis("Mouse Y", 0f);
         if (target == null) { Release(); return; }
-        var aim = player.AimRay;
-        var chest = target.Transform.Position + Vector3.UnitY * 1.3f;
-        var to = chest - aim.Origin;
-        float wantYaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
-        float wantPitch = -MathF.Asin(Math.Clamp(to.Y / to.Length(), -1f, 1f)) * Mathf.Rad2Deg;
-        float dYaw = Mathf.DeltaAngle(player.Yaw, wantYaw), dPitch = wantPitch - player.Pitch;
-        keys.SetVirtualAxis("Mouse X", Math.Clamp(dYaw, -12f, 12f) / input.LookSensitivityX);
-        keys.SetVirtualAxis("Mouse Y", -Math.Clamp(dPitch, -12f, 12f) / input.LookSensitivityY);
-        bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target.Transform);
+        var sight = BotAim.Steer(keys, player, target);
+        bool clear = sight.Clear;
         // Too close to aim over the shoulder: step back first.
         bool close = best < 4f;
         keys.SetKey(Key.S, close);
@@ -109,9 +94,9 @@ internal sealed class CareerBot(EngineHost host)
             keys.SetKey(Key.LeftShift, false);
             return;
         }
-        bool onTarget = MathF.Abs(dYaw) < 1.5f && MathF.Abs(dPitch) < 1.5f;
+        bool onTarget = MathF.Abs(sight.DeltaYaw) < 1.5f && MathF.Abs(sight.DeltaPitch) < 1.5f;
         keys.SetKey(Key.LeftShift, false);
-        keys.SetKey(Key.W, to.Length() > 25f);
+        keys.SetKey(Key.W, sight.Range > 25f);
         keys.SetMouseButton(1, clear);
         keys.SetMouseButton(0, onTarget);
     }

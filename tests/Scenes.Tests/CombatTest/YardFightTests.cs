@@ -12,27 +12,18 @@ public class YardFightTests
     /// living fighter, walks forward with W while that fighter is out of sight, and aims (right button) and
     /// fires (left button) once the crosshair (the view, recoil included) is on it.
     /// </summary>
-    sealed class Bot(ShooterCharacter player, ShooterInput input, InputState keys)
+    sealed class Bot(ShooterCharacter player, InputState keys)
     {
         public void Drive()
         {
-            var target = Nearest();
+            var target = BotAim.Nearest(player.Transform.Position, out _);
             keys.SetVirtualAxis("Mouse X", 0f);
             keys.SetVirtualAxis("Mouse Y", 0f);
             if (target == null) { Release(); return; }
-            var aim = player.AimRay;
-            var chest = target.Transform.Position + Vector3.UnitY * 1.3f;
-            var to = chest - aim.Origin;
-            float wantYaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
-            float wantPitch = -MathF.Asin(Math.Clamp(to.Y / to.Length(), -1f, 1f)) * Mathf.Rad2Deg;
-            float dYaw = Mathf.DeltaAngle(player.Yaw, wantYaw), dPitch = wantPitch - player.ViewPitch;
-            keys.SetVirtualAxis("Mouse X", Math.Clamp(dYaw, -12f, 12f) / input.LookSensitivityX);
-            keys.SetVirtualAxis("Mouse Y", -Math.Clamp(dPitch, -12f, 12f) / input.LookSensitivityY);
-            bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target.Transform);
-            bool onTarget = clear && MathF.Abs(dYaw) < 1.5f && MathF.Abs(dPitch) < 1.5f;
-            keys.SetKey(Key.W, !clear || to.Length() > 30f);
-            keys.SetMouseButton(1, clear);
-            keys.SetMouseButton(0, onTarget);
+            var sight = BotAim.Steer(keys, player, target);
+            keys.SetKey(Key.W, !sight.Clear || sight.Range > 30f);
+            keys.SetMouseButton(1, sight.Clear);
+            keys.SetMouseButton(0, sight.OnTarget);
         }
 
         public void Release()
@@ -40,19 +31,6 @@ public class YardFightTests
             keys.SetKey(Key.W, false);
             keys.SetMouseButton(0, false);
             keys.SetMouseButton(1, false);
-        }
-
-        FighterAI? Nearest()
-        {
-            FighterAI? best = null;
-            float bestDistance = float.PositiveInfinity;
-            foreach (var ai in EngineObject.FindObjectsOfType<FighterAI>())
-            {
-                if (ai.State == FighterState.Dead) continue;
-                float d = Vector3.Distance(ai.Transform.Position, player.Transform.Position);
-                if (d < bestDistance) { best = ai; bestDistance = d; }
-            }
-            return best;
         }
     }
 
@@ -77,10 +55,9 @@ public class YardFightTests
         using var host = new EngineHost(SceneCatalogue.Create());
         host.Build(() => CombatTestScene.BuildArena(new Vector3(14, 0.05f, -12), 30f, wave));
         var player = EngineObject.FindObjectOfType<ShooterCharacter>()!;
-        var input = player.GetComponent<ShooterInput>()!;
         int kills = 0;
         host.Build(() => CombatEvents.Current.Died += d => { if (d.KillingBlow.Source == player.GameObject) kills++; });
-        var bot = new Bot(player, input, host.Engine.Input);
+        var bot = new Bot(player, host.Engine.Input);
 
         bool won = host.RunUntil(() =>
         {
