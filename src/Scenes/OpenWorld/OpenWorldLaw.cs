@@ -318,6 +318,8 @@ public static class OpenWorldLaw
     {
         hud.HealthBar!.Transform.Parent!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, 100f);
         hud.Grenades!.GameObject.SetActive(false);
+        // The number keys play the moves here; the wheel changes gun and the weapon label names it.
+        hud.Equip!.GameObject.SetActive(false);
     }
 
     /// <summary>The player on foot: fists that startle passers-by, civilians' deaths put down to the player, and a revive when brought down.</summary>

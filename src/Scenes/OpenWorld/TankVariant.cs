@@ -204,7 +204,8 @@ public static class TankVariant
     {
         var (pill, count) = OpenWorldHud.Pill(hud, "Kills", OpenWorldIcons.Flag, UiTheme.Danger, new Vector2(190, 60));
         pill.At(UiAnchor.Top, new Vector2(190, 60), new Vector2(205, -20));
-        count.Value = "0/" + KillTargets[0];
+        // Before the first mission the counter shows the target the first offer names.
+        count.Value = "0/" + KillTargets[1];
         return count;
     }
 
@@ -224,7 +225,8 @@ public static class TankVariant
         offer.Root.AddComponent<TankOfferText>().Set(handler, offer.Body);
 
         var won = UiScreens.Dialog(panels, "Mission Complete Panel", "MISSION COMPLETE", "Every target down. Your reward: 10000 coins.", new Vector2(700, 320), UiIcons.Coin);
-        won.AddButton("CLAIM 10000  [Enter]", () => { won.Root.SetActive(false); handler.RewardClaimMission(); }, ButtonStyle.Accent, Key.Enter);
+        won.AddButton("CLAIM 10000  [Enter]", () => { won.Root.SetActive(false); handler.RewardClaimMission(); }, ButtonStyle.Accent, Key.Enter)
+            .At(UiAnchor.Center, new Vector2(320, UiTheme.ButtonHeight), Vector2.Zero);
         won.Root.SetActive(false);
         handler.MissionCompletePanel = won.Root;
 
