@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Career;
+using CityRush.Game.State;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
 using CityRush.Scenes.Ui;
@@ -79,7 +80,8 @@ public sealed class CareerLevelBuilder
     /// <summary>A beacon over a trigger; walking into it plays the arrival frame and ends the level.</summary>
     private TriggerPickUp Goal(GameObject level, Vector3 at, GameObject cutscene, float radius = 2.5f)
     {
-        var goal = new GameObject("Goal");
+        // On the pick-up layer, which pedestrians walk through.
+        var goal = new GameObject("Goal") { Layer = Layers.Pickup };
         goal.Transform.SetParent(level.Transform, false);
         goal.Transform.Position = at;
         var trigger = goal.AddComponent<SphereCollider>();
