@@ -12,7 +12,7 @@ namespace CityRush.Game.Career;
 public sealed class CivilianAI : Behaviour
 {
     public const float KillSpeed = 5f, WalkSpeed = 1.5f, RunSpeed = 4.8f, RunFor = 10f, NextPointWithin = 5f;
-    public const float ClearAfter = 2.5f, CrouchedHeight = 0.88f;
+    public const float ClearAfter = 2.5f, CrouchedHeight = 0.88f, SameContact = 1.5f;
     public const int FemaleVoice = 3, DeathsBeforeFail = 4;
 
     public AudioSource? source;
@@ -26,6 +26,8 @@ public sealed class CivilianAI : Behaviour
     [NonSerialized] private NavMeshAgent? agent;
     [NonSerialized] private Animator? animator;
     [NonSerialized] private Transform?[] route = [];
+    [NonSerialized] private GameObject? lastCar;
+    [NonSerialized] private float lastContact = float.NegativeInfinity;
 
     public Transform?[] Route => route;
 
@@ -77,6 +79,9 @@ public sealed class CivilianAI : Behaviour
     private void Struck(GameObject part, GameObject body, System.Numerics.Vector3 relativeVelocity)
     {
         if (isDead || UserStatsHolder.Instance == null || !(part.CompareTag(Tags.Car) || body.CompareTag(Tags.Car))) return;
+        // A trigger body passes through the car it touched: while it does, that is still the one contact.
+        if (body == lastCar && Time.CurrentTime - lastContact < SameContact) return;
+        (lastCar, lastContact) = (body, Time.CurrentTime);
         float speed = relativeVelocity.Length();
         var sound = GameObject.FindWithTag(Tags.GpsManager).OrNull()?.GetComponent<GP_SoundManager>();
         if (civilID == FemaleVoice) sound.OrNull()?.FemaleSFX(0);

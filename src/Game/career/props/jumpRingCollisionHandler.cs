@@ -9,6 +9,9 @@ public sealed class jumpRingCollisionHandler : Behaviour
     public GameObject? incrementInScore;
     public AudioClip? collectSFX;
 
+    /// <summary>Raised on every pass through the ring, for whatever keeps the score.</summary>
+    [field: NonSerialized] public event Action<jumpRingCollisionHandler>? Passed;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
@@ -16,5 +19,6 @@ public sealed class jumpRingCollisionHandler : Behaviour
         incrementInScore.OrNull()?.SetActive(true);
         var source = GetComponent<AudioSource>();
         if (source != null && collectSFX != null) source.PlayOneShot(collectSFX);
+        Passed?.Invoke(this);
     }
 }
