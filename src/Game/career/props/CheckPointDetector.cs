@@ -25,7 +25,7 @@ public sealed class CheckPointDetector : Behaviour
             Debug.Log("LevelId: " + levelID);
             if (genericAlertDialog != null)
             {
-                var text = genericAlertDialog.Transform.ChildCount > 0 ? genericAlertDialog.Transform.GetChild(0).GameObject.GetComponentInChildren<Text>() : null;
+                var text = genericAlertDialog.Transform.ChildCount > 0 ? genericAlertDialog.Transform.GetChild(0).GameObject.GetComponentInChildren<Text>(true) : null;
                 if (text != null) text.Value = PickShutter;
                 genericAlertDialog.SetActive(true);
             }

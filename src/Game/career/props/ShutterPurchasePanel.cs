@@ -60,7 +60,7 @@ public sealed class ShutterPurchasePanel : Behaviour
     private void Say(string text)
     {
         if (successfullBuyedDialog == null) return;
-        var label = successfullBuyedDialog.Transform.ChildCount > 0 ? successfullBuyedDialog.Transform.GetChild(0).GameObject.GetComponentInChildren<Text>() : null;
+        var label = successfullBuyedDialog.Transform.ChildCount > 0 ? successfullBuyedDialog.Transform.GetChild(0).GameObject.GetComponentInChildren<Text>(true) : null;
         if (label != null) label.Value = text;
         successfullBuyedDialog.SetActive(true);
     }
