@@ -27,14 +27,14 @@ internal static class BotAim
     }
 
     /// <summary>Moves the look axes at most 12° a frame towards <paramref name="target"/>'s chest.</summary>
-    public static Sight Steer(InputState keys, ShooterCharacter player, FighterAI target) => Steer(keys, player, target.Transform);
+    public static Sight Steer(InputState keys, ShooterCharacter player, FighterAI target) => Steer(keys, player, target.Transform, 1.3f);
 
-    /// <summary>Moves the look axes at most 12° a frame towards the chest of the character standing at <paramref name="target"/>.</summary>
-    public static Sight Steer(InputState keys, ShooterCharacter player, Transform target)
+    /// <summary>Moves the look axes at most 12° a frame towards the point <paramref name="height"/> metres above <paramref name="target"/>.</summary>
+    public static Sight Steer(InputState keys, ShooterCharacter player, Transform target, float height)
     {
         var input = player.GetComponent<ShooterInput>()!;
         var aim = player.AimRay;
-        var chest = target.Position + Vector3.UnitY * 1.3f;
+        var chest = target.Position + Vector3.UnitY * height;
         var to = chest - aim.Origin;
         float wantYaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         float wantPitch = -MathF.Asin(Math.Clamp(to.Y / to.Length(), -1f, 1f)) * Mathf.Rad2Deg;

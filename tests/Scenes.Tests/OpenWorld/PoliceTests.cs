@@ -65,7 +65,7 @@ public class PoliceTests
         Assert.False(onFoot.ReadPlayerInput);
         bool down = w.Host.RunUntil(() =>
         {
-            var sight = BotAim.Steer(w.Input, shooter, victim.Transform);
+            var sight = BotAim.Steer(w.Input, shooter, victim.Transform, 1.3f);
             w.Input.SetMouseButton(0, sight.OnTarget && Time.FrameCount % 2 == 0);
             return health.IsDead;
         }, 15f);
