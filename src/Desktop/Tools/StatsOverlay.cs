@@ -16,6 +16,10 @@ internal sealed class StatsOverlay
     double smoothedMs = 16.7;
     readonly byte[] text = new byte[LineCount * LineBytes];
 
+    Font font;
+    int fontGeneration;
+    bool hasFont;
+
     public bool Visible { get; set; }
 
     public void Draw(Fonts fonts, double frameMs, RenderStats stats, UiFrameStats ui, int batches)
@@ -23,7 +27,8 @@ internal sealed class StatsOverlay
         smoothedMs += (frameMs - smoothedMs) * 0.1;
         if (!Visible) return;
         Format(stats, ui, batches);
-        var font = fonts.Get(18, bold: true);
+        // Asking for the font every frame costs a lookup that allocates; it is fetched again when the atlases are rebuilt.
+        if (fontGeneration != fonts.Generation || !hasFont) (font, fontGeneration, hasFont) = (fonts.Get(18, bold: true), fonts.Generation, true);
         DrawRectangle(8, 8, 380, 14 + 22 * LineCount, new Color(0, 0, 0, 170));
         var colour = new Color(255, 240, 200, 255);
         unsafe
