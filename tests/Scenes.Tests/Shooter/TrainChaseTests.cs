@@ -17,8 +17,14 @@ public class TrainChaseTests
     private static EngineHost StartAtTheJump()
     {
         var host = MissionFixture.Start(0);
-        Assert.True(MissionFixture.PlayUntil(host, AtTheJump, 300f), "the jump prompt never came; " + MissionFixture.Describe(host));
         var chase = Chase;
+        Assert.True(MissionFixture.PlayUntil(host, () => chase.jeepSplineMove!.Enabled, 300f), "the ride never began; " + MissionFixture.Describe(host));
+        // The ride is a cut-scene: its own camera instead of the player's.
+        Assert.True(chase.cutSceneData[0]!.ActiveInHierarchy);
+        Assert.False(chase.playerCam!.ActiveSelf);
+        Assert.True(MissionFixture.PlayUntil(host, AtTheJump, 30f), "the jump prompt never came; " + MissionFixture.Describe(host));
+        Assert.False(chase.cutSceneData[0]!.ActiveInHierarchy);
+        Assert.True(chase.playerCam.ActiveSelf);
         Assert.Equal(chase.messageToJump, GPHelperScript.Instance!.barMessage!.Value);
         Assert.Same(chase.parentObj, chase.jeep!.Transform.Parent!.GameObject);
         Assert.False(Guards.ActiveSelf);
