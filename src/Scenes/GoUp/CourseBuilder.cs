@@ -248,7 +248,7 @@ public sealed partial class CourseBuilder
     {
         var zone = new GameObject("Fail Zone") { Tag = Tags.Fail };
         zone.Transform.SetParent(root, false);
-        zone.Transform.Position = new Vector3(15f, CourseTable.RoofTop.Y - 18f, 20f);
+        zone.Transform.Position = CityBelow.Centre + Vector3.UnitY * (CourseTable.RoofTop.Y - 18f);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(900f, 4f, 900f);
