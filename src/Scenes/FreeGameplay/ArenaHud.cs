@@ -63,7 +63,8 @@ public static class ArenaHud
 
     private static GameObject Tutorial(Transform hud, GameObject changer)
     {
-        var tip = Widgets.Panel(hud, "Weapon Tutorial", UiTheme.PanelSolid).At(UiAnchor.TopRight, new Vector2(420, 170), new Vector2(-30, -20));
+        // Below the row of the weapons and pause buttons, where the weapons button comes back once it is read.
+        var tip = Widgets.Panel(hud, "Weapon Tutorial", UiTheme.PanelSolid).At(UiAnchor.TopRight, new Vector2(420, 170), new Vector2(-20, -100));
         Widgets.Title(tip.Transform, "Title", "NEW: THE WEAPON SHOP", UiTheme.Body).At(UiAnchor.Top, new Vector2(400, 36), new Vector2(0, -14));
         Widgets.Label(tip.Transform, "Body", "Change or buy weapons mid-fight with the WEAPONS button (Tab).", UiTheme.Small, TextAnchor.UpperCenter)
             .At(UiAnchor.Top, new Vector2(380, 60), new Vector2(0, -54));
