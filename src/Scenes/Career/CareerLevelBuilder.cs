@@ -29,6 +29,7 @@ public sealed class CareerLevelBuilder
     private static readonly SceneAsset<Mesh> CubeMesh = new(() => MeshPrimitives.Box(1f));
 
     private readonly GameObject camera;
+    private WorldLevelBuilder? world;
 
     public CareerLevelBuilder(LevelPlacementManager lpm, HelperMethods helper, CareerHud.Parts hud, GameObject day, GameObject evening, GameObject camera)
     {
@@ -72,6 +73,10 @@ public sealed class CareerLevelBuilder
             case CareerLevelKind.Wedding: Wedding(go, controller, start, level); break;
             case CareerLevelKind.Island: Island(go, level); break;
             case CareerLevelKind.CarShop: CareerCarShop.Build(go, lpm, hud, level, camera); break;
+            case CareerLevelKind.Flight or CareerLevelKind.Delivery or CareerLevelKind.CarDeal or CareerLevelKind.TankRun:
+                world ??= new WorldLevelBuilder(lpm, helper, hud, camera);
+                world.Build(go, controller, level);
+                break;
         }
         return go;
     }
@@ -91,7 +96,7 @@ public sealed class CareerLevelBuilder
         return pickup;
     }
 
-    private static GameObject Visual(Transform parent, string name, Mesh mesh, Material material, Vector3 local, Vector3 scale)
+    internal static GameObject Visual(Transform parent, string name, Mesh mesh, Material material, Vector3 local, Vector3 scale)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

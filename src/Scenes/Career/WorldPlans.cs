@@ -1,0 +1,58 @@
+using System.Numerics;
+using static CityRush.Scenes.Career.CareerPlaces;
+
+namespace CityRush.Scenes.Career;
+
+/// <summary>The ride a level hands the player.</summary>
+public enum WorldVehicle
+{
+    Car,
+    Truck,
+    Rickshaw,
+    Motorbike,
+}
+
+/// <summary>A flown level: the gates of its route (y is the height to pass at) and the landing strip's volume.</summary>
+public sealed record FlightPlan(Vector3[] Gates, Vector3 StripSize, float StripYaw);
+
+/// <summary>One leg of a delivery: the ride, where it waits and the parking spot it goes to.</summary>
+public sealed record DeliveryLeg(WorldVehicle Vehicle, Vector3 Start, float Yaw, Vector3 Spot);
+
+/// <summary>A delivery in one leg, or in two when a second ride waits at the first spot.</summary>
+public sealed record DeliveryPlan(DeliveryLeg First, DeliveryLeg? Second = null);
+
+/// <summary>One dealer of the car deal: where the entrance is, who it is and what the car fetches there.</summary>
+public sealed record DealerPlan(string Name, Vector3 At, int Amount, string Pitch);
+
+/// <summary>A tank run: the checkpoints in order; the extra gun waits at <see cref="GunAt"/>.</summary>
+public sealed record TankPlan(Vector3[] Checkpoints, Vector3 GunAt);
+
+/// <summary>
+/// What the flown, delivery, car-deal and tank levels of the table need beyond their row: routes, strips,
+/// rides and spots, dealers, checkpoints. Keyed by level id.
+/// </summary>
+public static class WorldPlans
+{
+    /// <summary>The airport's runway runs north to south along x = 214; its deck top is this high.</summary>
+    public const float RunwayDeck = 0.06f;
+    public static readonly Vector3 RunwayNorth = new(Runway.X, 0, 140), RunwaySouth = new(Runway.X, 0, -80);
+    /// <summary>The island strip out in the bay, north to south; the farm strip on the northern fields, east to west.</summary>
+    public static readonly Vector3 IslandStrip = new(Runway.X, 0, -330), FarmStrip = new(-200, 0, 205);
+    public const float IslandStripLength = 160f, FarmStripLength = 200f, StripWidth = 24f, IslandDeck = 0.3f;
+
+    public static readonly Vector3 DealCarAt = new(20, 0, -100);
+
+    public static readonly IReadOnlyDictionary<int, FlightPlan> Flights = new Dictionary<int, FlightPlan>
+    {
+        // Out over the park and the harbour, down onto the island strip from the north.
+        [3] = new([new(170, 40, 20), new(200, 45, -110), new(Runway.X, 18, -215)], new(StripWidth, 7f, 70f), 180f),
+        // North past the motel, over the hills' shoulder, west along the fields onto the farm strip.
+        [23] = new([new(Runway.X, 40, 110), new(150, 40, 205), new(40, 22, 205), new(-70, 10, 205)], new(70f, 7f, StripWidth), 270f),
+    };
+
+    public static readonly IReadOnlyDictionary<int, DeliveryPlan> Deliveries = new Dictionary<int, DeliveryPlan>();
+
+    public static readonly IReadOnlyDictionary<int, DealerPlan[]> Deals = new Dictionary<int, DealerPlan[]>();
+
+    public static readonly IReadOnlyDictionary<int, TankPlan> Tanks = new Dictionary<int, TankPlan>();
+}
