@@ -38,6 +38,8 @@ public sealed partial class WorldLevelBuilder
         if (camera.GetComponent<CameraSmoothFollow>() == null) camera.AddComponent<CameraSmoothFollow>().Enabled = false;
         if (camera.GetComponent<MotorbikeCamera>() == null) camera.AddComponent<MotorbikeCamera>().Enabled = false;
         Airfields();
+        var sound = GameObject.FindWithTag(Tags.GpsManager).OrNull()?.GetComponent<GP_SoundManager>();
+        if (sound != null && sound.planeCrashEffect == null) sound.planeCrashEffect = OpenWorldSounds.Crash;
     }
 
     public void Build(GameObject level, Level_Controller controller, CareerLevel row)
@@ -45,6 +47,8 @@ public sealed partial class WorldLevelBuilder
         switch (row.Kind)
         {
             case CareerLevelKind.Flight: Flight(level, controller, row, Flights[row.Id]); break;
+            case CareerLevelKind.Delivery: Delivery(level, controller, row, Deliveries[row.Id]); break;
+            case CareerLevelKind.CarDeal: CarDeal(level, controller, row, Deals[row.Id]); break;
         }
     }
 

@@ -50,9 +50,27 @@ public static class WorldPlans
         [23] = new([new(Runway.X, 40, 110), new(150, 40, 205), new(40, 22, 205), new(-70, 10, 205)], new(70f, 7f, StripWidth), 270f),
     };
 
-    public static readonly IReadOnlyDictionary<int, DeliveryPlan> Deliveries = new Dictionary<int, DeliveryPlan>();
+    public static readonly Vector3 GarageDoor = new(48, 0, -146);
 
-    public static readonly IReadOnlyDictionary<int, DealerPlan[]> Deals = new Dictionary<int, DealerPlan[]>();
+    public static readonly IReadOnlyDictionary<int, DeliveryPlan> Deliveries = new Dictionary<int, DeliveryPlan>
+    {
+        [21] = new(new(WorldVehicle.Truck, new(40, 0, -160), 270, new(-120, 0, -142))),
+        [26] = new(new(WorldVehicle.Car, new(-20, 0, -160), 90, new(30, 0, -166)), new(WorldVehicle.Car, new(44, 0, -164), 0, GarageDoor)),
+        [29] = new(new(WorldVehicle.Rickshaw, new(4, 0, -40), 0, new(-70, 0, 90))),
+        [35] = new(new(WorldVehicle.Motorbike, new(6, 0, 30), 0, new(100, 0, 130))),
+        [39] = new(new(WorldVehicle.Truck, new(4, 0, -40), 180, new(0, 0, -158)), new(WorldVehicle.Car, new(12, 0, -168), 90, GarageDoor)),
+        [43] = new(new(WorldVehicle.Car, new(6, 0, 20), 180, new(64, 0, 44))),
+    };
+
+    public static readonly IReadOnlyDictionary<int, DealerPlan[]> Deals = new Dictionary<int, DealerPlan[]>
+    {
+        [4] =
+        [
+            new("Sandee's Motors", new(-60, 0, -100), 25000, "Sandee looks the car over and nods. A fair price, and she never forgets a friend."),
+            new("Jason Auto", new(140, 0, -100), 20000, "Jason knocks a little off the price, but he will remember you did business with him."),
+            new("The Dock Dealer", new(-60, 0, -160), 45000, "A man in a long coat counts out more cash than the car is worth. Nobody will hear about this."),
+        ],
+    };
 
     public static readonly IReadOnlyDictionary<int, TankPlan> Tanks = new Dictionary<int, TankPlan>();
 }
