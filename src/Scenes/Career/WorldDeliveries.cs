@@ -28,12 +28,13 @@ public sealed partial class WorldLevelBuilder
             (spot.car2Collider, spot.secondCar, spot.playerCamera) = (last.GameObject, second.GameObject, camera);
             spot.isbike = plan.First.Vehicle == WorldVehicle.Motorbike;
         }
-        Ride(level, first);
+        Ride(level, controller, first);
     }
 
     /// <summary>The player takes the ride as the level starts; the end screens put it away.</summary>
-    private void Ride(GameObject level, Ride ride)
+    private void Ride(GameObject level, Level_Controller controller, Ride ride)
     {
+        controller.objToDisable = [CombatHud];
         level.AddComponent<DriveOnStart>().Bind(ride, lpm.vPlayer, camera, hud.Controls.GetComponent<Text>());
         level.AddComponent<WorldRig>().Car = ride.GameObject;
     }
@@ -131,7 +132,7 @@ public sealed partial class WorldLevelBuilder
         spots[0].particle!.SetActive(false);
         spots[1].particle!.SetActive(false);
         level.AddComponent<WorldDealMarkers>().Entrance = first;
-        Ride(level, car);
+        Ride(level, controller, car);
     }
 
     private GameObject DealDialog(GameObject level, DealerPlan dealer, bool honest)

@@ -42,6 +42,9 @@ public sealed partial class WorldLevelBuilder
         if (sound != null && sound.planeCrashEffect == null) sound.planeCrashEffect = OpenWorldSounds.Crash;
     }
 
+    /// <summary>The on-foot crosshair, health and weapons: put away while the level rides.</summary>
+    private GameObject? CombatHud => hud.Canvas.Transform.Find("Combat HUD").OrNull()?.GameObject;
+
     public void Build(GameObject level, Level_Controller controller, CareerLevel row)
     {
         switch (row.Kind)
@@ -109,7 +112,7 @@ public sealed partial class WorldLevelBuilder
         slider.Transform.Parent!.Parent!.GetComponent<FlightHud>()!.groundLevel = 0f;
 
         controller.usedController = plane;
-        controller.objToDisable = [hud.Controls];
+        controller.objToDisable = [hud.Controls, CombatHud];
         level.AddComponent<DriveOnStart>().Bind(ride, lpm.vPlayer, camera, null);
         var rig = level.AddComponent<WorldRig>();
         (rig.Plane, rig.PlaneCanvas) = (plane, canvas.GameObject);
