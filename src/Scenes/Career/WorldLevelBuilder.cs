@@ -37,6 +37,13 @@ public sealed partial class WorldLevelBuilder
         // The player's one camera follows every ride a level hands over; the kinds that are not on it yet.
         if (camera.GetComponent<CameraSmoothFollow>() == null) camera.AddComponent<CameraSmoothFollow>().Enabled = false;
         if (camera.GetComponent<MotorbikeCamera>() == null) camera.AddComponent<MotorbikeCamera>().Enabled = false;
+        if (camera.GetComponent<OrbitCamera>() == null)
+        {
+            var orbit = camera.AddComponent<OrbitCamera>();
+            (orbit.FocusHeight, orbit.Distance, orbit.RecentreDelay, orbit.MinPitch, orbit.MaxPitch, orbit.ObstacleMask) = (2.6f, 12f, 0f, -10f, 45f, OpenWorldPlayers.CameraObstacles);
+            orbit.Pitch = 8f;
+            orbit.Enabled = false;
+        }
         Airfields();
         var sound = GameObject.FindWithTag(Tags.GpsManager).OrNull()?.GetComponent<GP_SoundManager>();
         if (sound != null && sound.planeCrashEffect == null) sound.planeCrashEffect = OpenWorldSounds.Crash;
@@ -52,6 +59,7 @@ public sealed partial class WorldLevelBuilder
             case CareerLevelKind.Flight: Flight(level, controller, row, Flights[row.Id]); break;
             case CareerLevelKind.Delivery: Delivery(level, controller, row, Deliveries[row.Id]); break;
             case CareerLevelKind.CarDeal: CarDeal(level, controller, row, Deals[row.Id]); break;
+            case CareerLevelKind.TankRun: TankRun(level, controller, row, Tanks[row.Id]); break;
         }
     }
 

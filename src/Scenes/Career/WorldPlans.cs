@@ -40,6 +40,7 @@ public static class WorldPlans
     public static readonly Vector3 IslandStrip = new(Runway.X, 0, -330), FarmStrip = new(-200, 0, 205);
     public const float IslandStripLength = 160f, FarmStripLength = 200f, StripWidth = 24f, IslandDeck = 0.3f;
 
+    public static readonly Vector3 HighwayWest = new(-150, 0, HighwayZ), HighwayEast = new(110, 0, HighwayZ);
     public static readonly Vector3 DealCarAt = new(20, 0, -100);
 
     public static readonly IReadOnlyDictionary<int, FlightPlan> Flights = new Dictionary<int, FlightPlan>
@@ -72,5 +73,11 @@ public static class WorldPlans
         ],
     };
 
-    public static readonly IReadOnlyDictionary<int, TankPlan> Tanks = new Dictionary<int, TankPlan>();
+    public static readonly IReadOnlyDictionary<int, TankPlan> Tanks = new Dictionary<int, TankPlan>
+    {
+        // East along the highway from its western exit to the motel's junction.
+        [27] = new([new(-70, 0, HighwayZ), new(30, 0, HighwayZ), new(100, 0, HighwayZ)], new(-110, 0, HighwayZ)),
+        // West along the highway by night, then down the west street to the warehouses.
+        [38] = new([new(20, 0, HighwayZ), new(-110, 0, HighwayZ), new(-110, 0, 90), new(-110, 0, 0)], new(60, 0, HighwayZ)),
+    };
 }

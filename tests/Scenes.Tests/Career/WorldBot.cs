@@ -29,6 +29,7 @@ internal sealed class WorldBot(EngineHost host, CareerBot walker)
             CareerLevelKind.Flight => Fly(level),
             CareerLevelKind.Delivery => Deliver(level),
             CareerLevelKind.CarDeal => Deal(level, dealer: 0),
+            CareerLevelKind.TankRun => Drive(Ridden()!, WorldPlans.Tanks[level.Id].Checkpoints, () => Complete() || Failed()),
             _ => false,
         };
         bool done = played && host.RunUntil(Complete, 25f);

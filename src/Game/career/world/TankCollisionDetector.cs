@@ -19,8 +19,9 @@ public sealed class TankCollisionDetector : Behaviour
     {
         if (won || !other.CompareTag(Tags.Player)) return;
         Debug.Log("game object name " + other.Name);
-        var tank = other.Transform.Parent != null ? other.Transform.Parent.GameObject : other.GameObject;
-        var body = tank.GetComponent<Rigidbody>();
+        // The tank the collider belongs to: the object carrying its body.
+        var body = other.GetComponentInParent<Rigidbody>();
+        var tank = body != null ? body.GameObject : other.GameObject;
         tank.SetActive(false);
         if (body != null) body.IsKinematic = true;
         if (respawnPos != null) tank.Transform.SetPositionAndRotation(respawnPos.Position, tank.Transform.Rotation);
