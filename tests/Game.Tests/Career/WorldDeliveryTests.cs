@@ -6,15 +6,10 @@ using CityRush.Kits;
 
 namespace CityRush.Game.Tests.Career;
 
+using static WorldFixtures;
+
 public class WorldDeliveryTests
 {
-    private static GameObject Hidden(string name)
-    {
-        var go = new GameObject(name);
-        go.SetActive(false);
-        return go;
-    }
-
     private sealed class Scene
     {
         public HelperMethods Helper = null!;

@@ -7,15 +7,10 @@ using CityRush.Kits;
 
 namespace CityRush.Game.Tests.Career;
 
+using static WorldFixtures;
+
 public class WorldPlaneTests
 {
-    private static GameObject Hidden(string name)
-    {
-        var go = new GameObject(name);
-        go.SetActive(false);
-        return go;
-    }
-
     private sealed class Strip
     {
         public PlaneCollisionDetector Detector = null!;

@@ -6,15 +6,10 @@ using CityRush.Kits;
 
 namespace CityRush.Game.Tests.Career;
 
+using static WorldFixtures;
+
 public class WorldTankTests
 {
-    private static GameObject Hidden(string name)
-    {
-        var go = new GameObject(name);
-        go.SetActive(false);
-        return go;
-    }
-
     private static TankCollisionDetector Checkpoint(Vector3 at, string name)
     {
         var go = new GameObject(name);
