@@ -22,7 +22,7 @@ public sealed partial class WorldLevelBuilder
         controller.usedController = first.GameObject;
         if (plan.Second is { } leg)
         {
-            var second = Vehicle(level, leg, "Second Ride");
+            var second = Vehicle(level, leg, "Second Ride", secondLeg: true);
             var last = Spot(level, leg, "Spot 2");
             last.GameObject.SetActive(false);
             (spot.car2Collider, spot.secondCar, spot.playerCamera) = (last.GameObject, second.GameObject, camera);
@@ -39,7 +39,7 @@ public sealed partial class WorldLevelBuilder
         level.AddComponent<WorldRig>().Car = ride.GameObject;
     }
 
-    private static Ride Vehicle(GameObject level, DeliveryLeg leg, string name)
+    private static Ride Vehicle(GameObject level, DeliveryLeg leg, string name, bool secondLeg = false)
     {
         var at = leg.Start + new Vector3(0, 0.4f, 0);
         var rotation = Quat.Euler(0, leg.Yaw, 0);
@@ -53,7 +53,7 @@ public sealed partial class WorldLevelBuilder
         }
         else
         {
-            var model = leg.Vehicle switch { WorldVehicle.Truck => CarModel.Truck(), WorldVehicle.Rickshaw => CarModel.Rickshaw(), _ => CarModel.Sports() };
+            var model = leg.Vehicle switch { WorldVehicle.Truck => CarModel.Truck(), WorldVehicle.Rickshaw => CarModel.Rickshaw(), _ => secondLeg ? CarModel.Sedan() : CarModel.Sports() };
             go = CarModelBuilder.Build(model, at, rotation, name);
             // Spots know a car by its cabin, whose parent is the car.
             go.Transform.Find("Body")!.GameObject.Tag = Tags.Car;
@@ -125,6 +125,7 @@ public sealed partial class WorldLevelBuilder
             (spot.sandeeCarShop, spot.jasonCarShop, spot.isMafiaDealer) = (i == 0, i == 1, i == 2);
             spot.isParticle = false;
             spot.dealDialog = DealDialog(level, d, i != 2);
+            Lot(spot.Transform, DealerColours[i]);
         }
         // The honest dealers' markers wait for the scene event; the mafia's lot is not advertised.
         var first = spots[0];
@@ -133,6 +134,28 @@ public sealed partial class WorldLevelBuilder
         spots[1].particle!.SetActive(false);
         level.AddComponent<WorldDealMarkers>().Entrance = first;
         Ride(level, controller, car);
+    }
+
+    private static readonly Color[] DealerColours = [Color.FromHex(0xE84A8A), Color.FromHex(0x2E86C1), Color.FromHex(0x3A3436)];
+
+    /// <summary>A dealer's lot around its entrance: a canopy on posts in the dealer's colours and a row of cars for sale.</summary>
+    private static void Lot(Transform entrance, Color colour)
+    {
+        var b = new Art.CityBatch();
+        var at = entrance.Position;
+        b.Box(Art.CityLook.Flat, Art.CityLook.Flat, at + new Vector3(0, 5.2f, 0), new Vector3(9f, 0.5f, 10f), colour);
+        foreach (var (x, z) in new[] { (-4f, -4.5f), (4f, -4.5f), (-4f, 4.5f), (4f, 4.5f) })
+            b.Box(Art.CityLook.Flat, Art.CityLook.Flat, at + new Vector3(x, 2.5f, z), new Vector3(0.35f, 5f, 0.35f), Art.CityLook.Metal);
+        b.Box(Art.CityLook.Glow, null, at + new Vector3(0, 6.3f, 0), new Vector3(6f, 1.4f, 0.3f), colour * 1.2f);
+        b.Bake(entrance.Parent!, "Lot");
+        for (int k = 0; k < 3; k++)
+        {
+            var model = CarModel.For(k == 1 ? CarType.Van : CarType.Sedan);
+            model.BodyColor = Art.CityLook.CarPaints[(k + (int)(colour.R * 10)) % Art.CityLook.CarPaints.Length];
+            var car = CarModelBuilder.BuildShell(model, at + new Vector3(-5f + k * 5f, 0.05f, 11f), Quat.Euler(0, 200, 0), "For Sale", out _);
+            car.Transform.SetParent(entrance, true);
+            foreach (var c in car.GetComponentsInChildren<Collider>(true)) c.Enabled = false;
+        }
     }
 
     private GameObject DealDialog(GameObject level, DealerPlan dealer, bool honest)
