@@ -187,7 +187,7 @@ public sealed partial class WorldLevelBuilder
         var sold = CarModelBuilder.BuildShell(CarModel.Sports(), Vector3.Zero, Quat.Euler(0, 120, 0), "Sold Car", out _);
         sold.Transform.SetParent(scene.Transform, false);
         var cut = scene.AddComponent<CutSceneController>();
-        var canvas = Widgets.Canvas("Deal Frame", 9, scene.Transform).Transform;
+        var canvas = Widgets.Canvas("Deal Frame", 4, scene.Transform).Transform;
         cut.firstCutScene = CareerScreens.Cinematic(canvas, "Handshake", "DEAL DONE", "A handshake, the keys change hands and the money is yours.", UiTheme.Success);
         cut.secondCutScene = CareerScreens.Cinematic(canvas, "Swap", "NO QUESTIONS ASKED", "A bag of cash, a quick swap in the dark, and nobody saw a thing.", UiTheme.Danger);
         scene.AddComponent<WorldSceneEnding>().Seconds = 5f;

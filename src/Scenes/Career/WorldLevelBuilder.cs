@@ -175,7 +175,8 @@ public sealed partial class WorldLevelBuilder
         var parked = PlaneModelBuilder.Build(new Vector3(row.Goal.X, deck + PlaneModelBuilder.GearHeight, row.Goal.Z) + forward * 20f, Quat.Euler(0, plan.StripYaw, 0), Color.FromHex(0xF3EEE4), Color.FromHex(0x2E86C1), "Landed Plane");
         parked.Rigidbody.IsKinematic = true;
         parked.Root.Transform.SetParent(landing.Transform, true);
-        var frame = Widgets.Canvas("Landing Frame", 9, landing.Transform).Transform;
+        // Under the career HUD's canvas: the complete screen comes up over the cut-scene.
+        var frame = Widgets.Canvas("Landing Frame", 4, landing.Transform).Transform;
         CareerScreens.Cinematic(frame, "Touchdown", "TOUCHDOWN", "Wheels on the strip, engine off. Smooth flying.", UiTheme.Success).SetActive(true);
         landing.SetActive(false);
         var detector = strip.AddComponent<PlaneCollisionDetector>();

@@ -3,7 +3,6 @@ using CityRush.Engine;
 using CityRush.Game.Career;
 using CityRush.Game.OpenWorld;
 using CityRush.Kits;
-using CityRush.Scenes.OpenWorld;
 using CityRush.Scenes.Ui;
 
 namespace CityRush.Scenes.Career;
@@ -35,7 +34,6 @@ public sealed partial class WorldLevelBuilder
         var canvas = Widgets.Canvas("Tank HUD", 6, level.Transform).Transform;
         var gunner = tank.AddComponent<TankGunner>();
         (gunner.turret, gunner.view) = (turret, camera.GetComponent<Camera>());
-        OpenWorldPlayers.KeyHints(canvas, "W / S  drive     A / D  turn on the spot     MOUSE  aim     LEFT BUTTON  fire");
 
         var pod = new GameObject("Rocket Pod");
         pod.Transform.SetParent(model.Turret, false);
