@@ -28,6 +28,14 @@ public enum CareerLevelKind
     CarDeal,
     /// <summary>Drive the tank through its checkpoints, with the extra gun for a while.</summary>
     TankRun,
+    /// <summary>Drive through a busy street to the marked place without running people over.</summary>
+    Crowd,
+    /// <summary>Walk into the garage yard through its gate and buy one of the shutters: the first city job.</summary>
+    Garage,
+    /// <summary>Drive through every score ring before the clock runs out.</summary>
+    Rings,
+    /// <summary>Destroy the armoured drone that fires rockets at the player.</summary>
+    Drone,
 }
 
 /// <summary>

@@ -135,6 +135,10 @@ internal sealed class CareerBot(EngineHost host)
                 bool won = world.Win(level);
                 Outcome = world.Outcome;
                 return won;
+            case Scenes.Career.CareerLevelKind.Crowd or Scenes.Career.CareerLevelKind.Garage or Scenes.Career.CareerLevelKind.Rings or Scenes.Career.CareerLevelKind.Drone:
+                StartLevel();
+                if (!new PropsBot(host, this).Play(level)) return false;
+                break;
             case Scenes.Career.CareerLevelKind.CarShop:
                 StartLevel();
                 var bill = Level_Controller.instance!.GameObject.GetComponentInChildren<CarShopPaymentTrigger>(true)!;
