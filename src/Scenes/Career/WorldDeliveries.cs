@@ -124,7 +124,7 @@ public sealed partial class WorldLevelBuilder
             var spot = spots[i] = Spot(level, new DeliveryLeg(WorldVehicle.Car, row.Start, 0, d.At), d.Name);
             (spot.sandeeCarShop, spot.jasonCarShop, spot.isMafiaDealer) = (i == 0, i == 1, i == 2);
             spot.isParticle = false;
-            spot.dealDialog = DealDialog(level, d, i != 2);
+            spot.dealDialog = DealDialog(level, d, i != 2, spot.particle);
             Lot(spot.Transform, DealerColours[i]);
         }
         // The honest dealers' markers wait for the scene event; the mafia's lot is not advertised.
@@ -158,7 +158,7 @@ public sealed partial class WorldLevelBuilder
         }
     }
 
-    private GameObject DealDialog(GameObject level, DealerPlan dealer, bool honest)
+    private GameObject DealDialog(GameObject level, DealerPlan dealer, bool honest, GameObject? marker)
     {
         var dialog = UiScreens.Dialog(hud.Canvas.Transform, "Deal " + dealer.Name, dealer.Name.ToUpperInvariant(),
             dealer.Pitch + "\n\nOffer: " + dealer.Amount, new Vector2(780, 420), UiIcons.Coin);
@@ -167,7 +167,7 @@ public sealed partial class WorldLevelBuilder
         deal.location = new GameObject(dealer.Name + " Lot").Transform;
         deal.location.SetParent(level.Transform, false);
         deal.location.Position = dealer.At;
-        deal.cutSceneAnimation = DealScene(level, dealer);
+        deal.cutSceneAnimation = DealScene(level, dealer, marker);
         dialog.AddButton("NOT HERE", () => dialog.Root.SetActive(false), ButtonStyle.Secondary);
         dialog.AddButton("TAKE THE OFFER [Enter]", deal.DealDone, ButtonStyle.Accent, Key.Enter);
         dialog.Root.SetActive(false);
@@ -175,14 +175,14 @@ public sealed partial class WorldLevelBuilder
     }
 
     /// <summary>The closing scene of a deal: its own camera over the lot, and a handshake or a hurried swap.</summary>
-    private GameObject DealScene(GameObject level, DealerPlan dealer)
+    private GameObject DealScene(GameObject level, DealerPlan dealer, GameObject? marker)
     {
         var scene = new GameObject(dealer.Name + " Deal Scene");
         scene.Transform.SetParent(level.Transform, false);
         var shot = new GameObject("Deal Camera");
         shot.Transform.SetParent(scene.Transform, false);
-        shot.Transform.LocalPosition = new Vector3(9, 5, -9);
-        shot.Transform.LocalRotation = Quat.Euler(20, -45, 0);
+        shot.Transform.LocalPosition = new Vector3(13, 4.5f, 3);
+        shot.Transform.LocalRotation = Quat.Euler(14, -100, 0);
         shot.AddComponent<Camera>().FieldOfView = 55f;
         var sold = CarModelBuilder.BuildShell(CarModel.Sports(), Vector3.Zero, Quat.Euler(0, 120, 0), "Sold Car", out _);
         sold.Transform.SetParent(scene.Transform, false);
@@ -190,7 +190,8 @@ public sealed partial class WorldLevelBuilder
         var canvas = Widgets.Canvas("Deal Frame", 4, scene.Transform).Transform;
         cut.firstCutScene = CareerScreens.Cinematic(canvas, "Handshake", "DEAL DONE", "A handshake, the keys change hands and the money is yours.", UiTheme.Success);
         cut.secondCutScene = CareerScreens.Cinematic(canvas, "Swap", "NO QUESTIONS ASKED", "A bag of cash, a quick swap in the dark, and nobody saw a thing.", UiTheme.Danger);
-        scene.AddComponent<WorldSceneEnding>().Seconds = 5f;
+        var ending = scene.AddComponent<WorldSceneEnding>();
+        (ending.Seconds, ending.Hide) = (5f, [marker]);
         scene.SetActive(false);
         return scene;
     }

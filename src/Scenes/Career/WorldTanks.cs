@@ -9,6 +9,7 @@ namespace CityRush.Scenes.Career;
 
 public sealed partial class WorldLevelBuilder
 {
+    private static readonly SceneAsset<Material> CheckpointGlow = new(() => new Material(Color.FromHex(0x5FD4FF).WithAlpha(0.3f), "Tank Checkpoint") { Shader = ShaderNames.Unlit, Transparent = true });
     private static readonly SceneAsset<Material> PodLook = new(() => new Material(Color.FromHex(0x3D4048), "Rocket Pod"));
     private static readonly SceneAsset<Material> PickupGlow = new(() => new Material(Color.FromHex(0xFF9F1C).WithAlpha(0.7f), "Extra Gun Pickup") { Shader = ShaderNames.Unlit, Transparent = true });
 
@@ -61,7 +62,7 @@ public sealed partial class WorldLevelBuilder
             var box = point.AddComponent<BoxCollider>();
             (box.IsTrigger, box.Center, box.Size) = (true, new Vector3(0, 2.5f, 0), new Vector3(14, 5, 14));
             point.AddComponent<MinimapMarker>().Color = UiTheme.Accent;
-            Visual(point.Transform, "Beacon", Ring, GateGlow, new Vector3(0, 5f, 0), new Vector3(12f, 10f, 12f));
+            Visual(point.Transform, "Beacon", Ring, CheckpointGlow, new Vector3(0, 4f, 0), new Vector3(12f, 8f, 12f));
             var check = point.AddComponent<TankCollisionDetector>();
             (check.nextObj, check.demoTank) = (next, escort.Root);
             if (i > 0) point.SetActive(false);
