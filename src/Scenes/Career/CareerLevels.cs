@@ -49,7 +49,7 @@ public static class CareerLevels
         new(30, K.Crowd, "RUSH HOUR", "Rush hour on the cross street: people everywhere. Drive from one end of town to the other and hurt nobody, or at least fewer than four.", new Vector3(-126, 0, -3), 90, new Vector3(112, 0, -3)),
         new(31, K.Fight, "SNIPER'S NEST", "Riflemen hold the warehouse yard. 5 of them.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 5, Enemy: FighterKind.Combat),
         new(32, K.Timed, "PIER PANIC", "A charge on the pier again. Go!", Off(Pier, -30, 30), 135, Pier, TimeLimit: 45f),
-        new(33, K.Reach, "PARCEL RUN", "Deliver a parcel to the airport hangar.", Off(Hangar, -60, -40), 60, Hangar),
+        new(33, K.Flight, "PARCEL RUN", "A parcel for the island, and only a plane will get it there today. Take off to the south, follow the gates round the island and land on its strip from the far end.", WorldPlans.RunwayNorth, 180, WorldPlans.IslandStrip),
         new(34, K.Fight, "THE LAST BOSS", "The boss of the whole coast waits at the bank. Take down his 8 men and him.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 8, Boss: true, Evening: true),
         new(35, K.Delivery, "MORNING PAPER", "The motel wants its morning papers. Ride the motorbike up the main street and east to the motel.", WorldPlans.Deliveries[35].First.Start, 0, WorldPlans.Deliveries[35].First.Spot),
         new(36, K.Fight, "DOCK BRAWL", "Brawlers in the yard. 6 of them.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 6, Enemy: FighterKind.Fist),

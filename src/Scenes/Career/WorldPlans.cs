@@ -48,6 +48,8 @@ public static class WorldPlans
         // Out over the park and the harbour, down onto the island strip from the north.
         [3] = new([new(170, 40, 20), new(200, 45, -110), new(Runway.X, 18, -215)], new(StripWidth, 7f, 70f), 180f),
         // North past the motel, over the hills' shoulder, west along the fields onto the farm strip.
+        // South over the harbour, a wide turn over the bay round the island, and up onto its strip from the south.
+        [33] = new([new(Runway.X, 40, -120), new(150, 45, -250), new(90, 40, -390), new(150, 30, -490), new(Runway.X, 14, -450)], new(StripWidth, 7f, 70f), 0f),
         [23] = new([new(Runway.X, 40, 110), new(150, 40, 205), new(40, 22, 205), new(-70, 10, 205)], new(70f, 7f, StripWidth), 270f),
     };
 
