@@ -24,8 +24,8 @@ public sealed record DeliveryPlan(DeliveryLeg First, DeliveryLeg? Second = null)
 /// <summary>One dealer of the car deal: where the entrance is, who it is and what the car fetches there.</summary>
 public sealed record DealerPlan(string Name, Vector3 At, int Amount, string Pitch);
 
-/// <summary>A tank run: the checkpoints in order; the extra gun waits at <see cref="GunAt"/>.</summary>
-public sealed record TankPlan(Vector3[] Checkpoints, Vector3 GunAt);
+/// <summary>A tank run: the checkpoints in order; the extra gun waits at <see cref="GunAt"/>; abandoned cars to shoot by the road.</summary>
+public sealed record TankPlan(Vector3[] Checkpoints, Vector3 GunAt, Vector3[] Wrecks);
 
 /// <summary>
 /// What the flown, delivery, car-deal and tank levels of the table need beyond their row: routes, strips,
@@ -78,8 +78,10 @@ public static class WorldPlans
     public static readonly IReadOnlyDictionary<int, TankPlan> Tanks = new Dictionary<int, TankPlan>
     {
         // East along the highway from its western exit to the motel's junction.
-        [27] = new([new(-70, 0, HighwayZ), new(30, 0, HighwayZ), new(100, 0, HighwayZ)], new(-110, 0, HighwayZ)),
+        [27] = new([new(-70, 0, HighwayZ), new(30, 0, HighwayZ), new(100, 0, HighwayZ)], new(-110, 0, HighwayZ),
+            [new(-40, 0, HighwayZ + 16), new(-10, 0, HighwayZ - 16), new(60, 0, HighwayZ + 17)]),
         // West along the highway by night, then down the west street to the warehouses.
-        [38] = new([new(20, 0, HighwayZ), new(-110, 0, HighwayZ), new(-110, 0, 90), new(-110, 0, 0)], new(60, 0, HighwayZ)),
+        [38] = new([new(20, 0, HighwayZ), new(-110, 0, HighwayZ), new(-110, 0, 90), new(-110, 0, 0)], new(60, 0, HighwayZ),
+            [new(-20, 0, HighwayZ + 16), new(-60, 0, HighwayZ - 16), new(-126, 0, 130), new(-94, 0, 50)]),
     };
 }

@@ -69,6 +69,40 @@ public sealed partial class WorldLevelBuilder
             next = point;
         }
         GunCrate(level, canvas, plan.GunAt);
+        Wrecks(level, canvas, plan.Wrecks);
+    }
+
+    /// <summary>Abandoned cars by the road with the damage-points popup their hits raise.</summary>
+    private static void Wrecks(GameObject level, Transform canvas, Vector3[] spots)
+    {
+        var popup = Widgets.Group(canvas, "Damage Points").At(UiAnchor.Center, new Vector2(400, 120), new Vector2(0, 150));
+        var points = popup.GameObject.AddComponent<CarDamagePointAdderScript>();
+        points.damagePointTM = Widgets.Title(popup.Transform, "Points", "100+", UiTheme.Title).At(UiAnchor.Top, new Vector2(400, 64));
+        points.damagePointTM.Color = UiTheme.Coin;
+        points.appreciateText = Widgets.Label(popup.Transform, "Great", "DEMOLITION EXPERT!", UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true)
+            .At(UiAnchor.Bottom, new Vector2(400, 44)).GameObject;
+        points.appreciateText.SetActive(false);
+        popup.GameObject.SetActive(false);
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var model = CarModel.For(i % 2 == 0 ? CarType.Van : CarType.Sedan);
+            model.BodyColor = Color.FromHex(0x6E6260);
+            var car = CarModelBuilder.BuildShell(model, spots[i] + new Vector3(0, 0.05f, 0), Quat.Euler(0, 35 + i * 50, 0), "Abandoned Car", out _);
+            car.Transform.SetParent(level.Transform, true);
+            car.AddComponent<Rigidbody>().Mass = model.Mass;
+            var health = car.AddComponent<CharacterHealth>();
+            (health.MaxHealth, health.Health) = (240f, 240f);
+            var blast = new GameObject("Blast");
+            blast.Transform.SetParent(car.Transform, false);
+            blast.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            var push = blast.AddComponent<DestroyedCarEffectScript>();
+            (push.bomb, push.power, push.radius, push.upForce) = (blast, model.Mass * 9f, 7f, 1.5f);
+            blast.AddComponent<WorldBlast>();
+            Visual(blast.Transform, "Fire", Ball, FireGlow, Vector3.Zero, new Vector3(2.5f, 2f, 3.5f));
+            blast.SetActive(false);
+            var target = car.AddComponent<WorldWreckTarget>();
+            (target.Popup, target.Blast) = (points, blast);
+        }
     }
 
     /// <summary>The crate by the road: the tank that drives over it carries the rocket pod for a while.</summary>

@@ -35,6 +35,31 @@ public class WorldRideTests
     }
 
     [Fact]
+    public void Hits_on_an_abandoned_car_raise_the_damage_points_and_the_last_blows_it_clear()
+    {
+        using var host = CareerLevelTests.Open(27, mode: 1);
+        new CareerBot(host).StartLevel();
+        host.RunFor(1f);
+        var wreck = Level_Controller.instance!.GameObject.GetComponentsInChildren<WorldWreckTarget>()[0];
+        var health = wreck.GetComponent<CharacterHealth>()!;
+        var popup = wreck.Popup!;
+        health.TakeDamage(90f);
+        host.Step();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal("100+", popup.damagePointTM!.Value);
+        health.TakeDamage(90f);
+        Assert.Equal("200+", popup.damagePointTM.Value);
+        Assert.False(wreck.Blast!.ActiveSelf);
+        health.TakeDamage(90f);
+        host.RunFor(0.3f);
+        Assert.True(wreck.Blast.ActiveSelf);
+        Assert.True(wreck.GetComponent<Rigidbody>()!.Velocity.Length() > 1f, "thrown by its own blast");
+        host.RunFor(CarDamagePointAdderScript.ShowFor + 0.2f);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
     public void The_second_leg_of_a_delivery_opens_only_after_the_first_and_the_job_ends_at_the_second_spot()
     {
         using var host = CareerLevelTests.Open(26, mode: 1);
