@@ -22,6 +22,7 @@ public sealed class CombatHud : Behaviour
     [NonSerialized] float hitFlash, hurtFlash;
     [NonSerialized] Vector3 hurtFrom;
     [NonSerialized] bool hooked;
+    [NonSerialized] Action<ShotHit>? onShotHit;
 
     /// <summary>Builds the HUD under <paramref name="canvas"/> for <paramref name="player"/>.</summary>
     public static CombatHud Build(Transform canvas, ShooterCharacter player)
@@ -125,16 +126,23 @@ public sealed class CombatHud : Behaviour
     {
         if (hooked) return;
         hooked = true;
-        CombatEvents.Current.ShotHit += hit =>
+        onShotHit = hit =>
         {
             if (Player != null && hit.Source == Player.GameObject && hit.Target != null) hitFlash = 1f;
         };
+        CombatEvents.Current.ShotHit += onShotHit;
         if (Player!.Health != null)
             Player.Health.Damaged += hit =>
             {
                 hurtFlash = 1f;
                 hurtFrom = hit.Source != null ? hit.Source.Transform.Position : hit.Point - hit.Direction * 5f;
             };
+    }
+
+    // The engine's combat events outlive the scene: a handler left on them would keep this HUD and its scene alive.
+    protected override void OnDestroy()
+    {
+        if (onShotHit != null) CombatEvents.Current.ShotHit -= onShotHit;
     }
 
     void Arrow(float dt)

@@ -41,6 +41,8 @@ public sealed partial class WorldLevelBuilder
         Visual(pod.Transform, "Pod", Cube, PodLook, new Vector3(1.45f, 0.5f, 0.3f), new Vector3(0.6f, 0.6f, 1.6f));
         var guns = tank.AddComponent<ExtraGunHandler>();
         guns.weaponAnimator = pod.AddComponent<Animator>();
+        // The pickup raises the weapon on the vehicle's animator that knows the parameter.
+        guns.DisableNewWeapon();
         var extra = tank.AddComponent<WorldExtraGun>();
         (extra.Pod, extra.Turret) = (pod.Transform.GetChild(0).GameObject, turret);
         var ride = tank.AddComponent<TankRide>();
@@ -115,14 +117,16 @@ public sealed partial class WorldLevelBuilder
         (box.IsTrigger, box.Center, box.Size) = (true, new Vector3(0, 1.5f, 0), new Vector3(8, 3, 8));
         crate.AddComponent<MinimapMarker>().Color = Color.FromHex(0xFF9F1C);
         var effect = Visual(crate.Transform, "Crate", Cube, PickupGlow, new Vector3(0, 1f, 0), new Vector3(2f, 2f, 2f));
-        var pickup = crate.AddComponent<WorldExtraGunCrate>();
-        pickup.Effect = effect;
+        var pickup = crate.AddComponent<ExtraWeaponEnablerCollider>();
+        pickup.effect = effect;
         var timer = Widgets.Panel(canvas, "Extra Gun Timer", UiTheme.Panel).At(UiAnchor.Top, new Vector2(300, 70), new Vector2(0, -82));
         Widgets.Label(timer.Transform, "Caption", "ROCKET POD", UiTheme.Small, TextAnchor.UpperCenter, Color.FromHex(0xFF9F1C), bold: true).Fill(0, 0, 0, 6);
         var bar = Widgets.ProgressBar(timer.Transform, "Left", Color.FromHex(0xFF9F1C));
         bar.Track.At(UiAnchor.Bottom, new Vector2(260, 18), new Vector2(0, 12));
         bar.Fill.FillAmount = 1f;
-        (pickup.Timer, pickup.Filler) = (timer.GameObject, bar.Fill);
+        (pickup.extraWeaponTimer, pickup.filler) = (timer.GameObject, bar.Fill);
+        pickup.audio = crate.AddComponent<AudioSource>();
+        (pickup.audio.Clip, pickup.audio.PlayOnAwake) = (OpenWorld.OpenWorldSounds.Collect, false);
         timer.GameObject.SetActive(false);
     }
 }
