@@ -51,7 +51,7 @@ public static class CiviliansDistrict
             Spawner(root.Transform, templates, new Vector3(CrossStreetStops[i % CrossStreetStops.Length] + (i / CrossStreetStops.Length) * 9f, 0, i % 2 == 0 ? -KerbEdge : KerbEdge), city1: false, random);
         foreach (var (name, points, walkers) in Chains) Chain(root.Transform, name, points, walkers);
 
-        helper.warningScreen = Warning(canvas, "CivilianWarning", "SOMEONE IS DOWN", "You ran over a pedestrian. On a job, the fourth one ends it.", UiTheme.Danger, counted: true);
+        helper.warningScreen = Warning(canvas, "CivilianWarning", "SOMEONE IS DOWN", "You ran over a pedestrian.", UiTheme.Danger, counted: true);
         helper.warningScreen_1 = Warning(canvas, "BumpWarning", "WATCH OUT", "You bumped into someone. Slow down near people.", UiTheme.Accent, counted: false);
         return new Parts(root, templates);
     }
@@ -76,7 +76,10 @@ public static class CiviliansDistrict
     /// <summary>A roaming civilian's template: body, walk and run, an agent, a trigger body that senses the cars, and its voice.</summary>
     private static GameObject Roamer(Transform parent, int id)
     {
-        var body = Pedestrian(parent, "Civilian " + id, Looks[id], CivilianAnimation.Roaming(), CivilianAI.WalkSpeed);
+        var controller = CivilianAnimation.Roaming();
+        // The fallen body lies low.
+        controller.FindState("Dead")!.Clip!.AddEvent(AnimationEvent.Send<CivilianAI>(0.5f, c => c.AdjustingHeightCollider()));
+        var body = Pedestrian(parent, "Civilian " + id, Looks[id], controller, CivilianAI.WalkSpeed);
         var ai = body.AddComponent<CivilianAI>();
         ai.deathAudio = body.GetComponent<AudioSource>();
         ai.death = OpenWorldSounds.Crash;
@@ -100,6 +103,7 @@ public static class CiviliansDistrict
         var voice = body.AddComponent<AudioSource>();
         (voice.PlayOnAwake, voice.SpatialBlend) = (false, 1f);
         body.AddComponent<Animator>().Controller = controller;
+        body.AddComponent<FarPedestrianHider>();
         return body;
     }
 
@@ -130,7 +134,11 @@ public static class CiviliansDistrict
         {
             int start = w * points.Length / walkers;
             bool man = w % 2 == 0;
-            var walker = Pedestrian(parent, name + " Walker " + w, Looks[man ? w % 3 : 3], CivilianAnimation.Walker(), 1.3f);
+            var steps = CivilianAnimation.Walker();
+            steps.FindState("Walk")!.Clip!
+                .AddEvent(AnimationEvent.Send<CiviliansAI>(0.26f, c => c.LeftFoot()))
+                .AddEvent(AnimationEvent.Send<CiviliansAI>(0.79f, c => c.RightFoot()));
+            var walker = Pedestrian(parent, name + " Walker " + w, Looks[man ? w % 3 : 3], steps, 1.3f);
             var from = points[start];
             var to = points[(start + 1) % points.Length];
             walker.Transform.SetPositionAndRotation(Vector3.Lerp(from, to, 0.3f), Quaternion.Identity);
@@ -138,15 +146,16 @@ public static class CiviliansDistrict
             (ai.path, ai.startingPoint, ai.isMan) = (path.Transform, (start + 1) % points.Length, man);
             (ai.scream, ai.death, ai.ManVoice, ai.WomenVoice) = (OpenWorldSounds.FemaleCivilians[0], OpenWorldSounds.Crash, OpenWorldSounds.MaleCivilians[0], OpenWorldSounds.FemaleCivilians[0]);
             ai.whatWrongWithYouAudioSource = walker.GetComponent<AudioSource>();
+            (ai.leftFootStep, ai.rightFootStep) = (OpenWorldSounds.Step, OpenWorldSounds.Step);
             walker.SetActive(true);
         }
     }
 
     private static GameObject Warning(Transform canvas, string name, string title, string text, Color tint, bool counted)
     {
-        var panel = Widgets.Panel(canvas, name, UiTheme.PanelSolid).At(UiAnchor.Top, new Vector2(720, 104), new Vector2(0, -290));
-        Widgets.Label(panel.Transform, "Title", title, UiTheme.Heading, TextAnchor.UpperCenter, tint, bold: true).Fill(20, 8, 20, 44);
-        var body = Widgets.Label(panel.Transform, "Text", text, UiTheme.Small, TextAnchor.LowerCenter, UiTheme.Text).Fill(20, 52, 20, 12);
+        var panel = Widgets.Panel(canvas, name, UiTheme.PanelSolid).At(UiAnchor.Top, new Vector2(720, 104), new Vector2(0, -168));
+        Widgets.Label(panel.Transform, "Title", title, UiTheme.Heading, TextAnchor.UpperCenter, tint, bold: true).Fill(20, 48, 20, 8);
+        var body = Widgets.Label(panel.Transform, "Text", text, UiTheme.Small, TextAnchor.LowerCenter, UiTheme.Text).Fill(20, 12, 20, 56);
         var hide = panel.GameObject.AddComponent<AutoDisabler>();
         (hide.time, hide.target) = (WarningSeconds, panel.GameObject);
         if (counted) panel.GameObject.AddComponent<CivilianDeathsView>().Label = body;
@@ -166,6 +175,33 @@ public sealed class CivilianDeathsView : Behaviour
         if (Label == null || HelperMethods.Instance is not { } helper) return;
         text ??= Label.Value;
         bool job = ModeDeciderScript.instance.OrNull()?.isFreeMode != true;
-        Label.Value = job ? $"{text}   ({helper.civilianDieCounter} of {CivilianAI.DeathsBeforeFail - 1} allowed)" : "You ran over a pedestrian. The police will want a word.";
+        Label.Value = job ? $"You ran over a pedestrian: {helper.civilianDieCounter} of {CivilianAI.DeathsBeforeFail - 1} allowed on a job." : $"{text} The police will want a word.";
+    }
+}
+
+/// <summary>
+/// Pedestrians far from the camera are not drawn: each is a dozen parts, and the routes run the length of
+/// the town, well past where a player can tell one from another.
+/// </summary>
+public sealed class FarPedestrianHider : Behaviour
+{
+    public const float DrawWithin = 85f, CheckEvery = 0.25f;
+
+    [NonSerialized] private MeshRenderer[] parts = [];
+    [NonSerialized] private bool shown = true;
+
+    protected override void Start()
+    {
+        parts = GameObject.GetComponentsInChildren<MeshRenderer>(true);
+        InvokeRepeating(Check, Rng.Range(0f, CheckEvery), CheckEvery);
+    }
+
+    private void Check()
+    {
+        var camera = Camera.Main;
+        bool show = camera == null || Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) < DrawWithin * DrawWithin;
+        if (show == shown) return;
+        shown = show;
+        foreach (var part in parts) part.Enabled = show;
     }
 }
