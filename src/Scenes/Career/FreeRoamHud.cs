@@ -89,7 +89,7 @@ public static class FreeRoamHud
     /// <summary>The lock panel: its first child holds the three tier messages (key levels 1, 2 and 3).</summary>
     private static GameObject LockPanel(Transform parent)
     {
-        var panel = Widgets.Panel(parent, "LockPanel", UiTheme.PanelSolid).At(UiAnchor.BottomRight, new Vector2(460, 170), new Vector2(-40, 110));
+        var panel = Widgets.Panel(parent, "LockPanel", UiTheme.PanelSolid, edge: false).At(UiAnchor.BottomRight, new Vector2(460, 170), new Vector2(-40, 110));
         var messages = Widgets.Group(panel.Transform, "Messages").Fill(24, 16, 24, 16);
         for (int level = 1; level <= 3; level++)
         {
@@ -98,6 +98,7 @@ public static class FreeRoamHud
             message.GameObject.SetActive(false);
         }
         Widgets.Image(panel.Transform, "Lock", UiIcons.Lock, UiTheme.Accent, preserveAspect: true).At(UiAnchor.TopLeft, new Vector2(40, 40), new Vector2(16, -12));
+        Edge(panel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -105,7 +106,7 @@ public static class FreeRoamHud
     /// <summary>The mission panel: child 0 holds the nine descriptions, child 1 the accept and reject buttons.</summary>
     private static (GameObject Panel, Button Accept, Button Reject) MissionPanel(Transform parent, FreeModeHandler handler)
     {
-        var panel = Widgets.Panel(parent, "MissionPanel", UiTheme.PanelSolid).At(UiAnchor.Center, new Vector2(760, 400), new Vector2(0, 40));
+        var panel = Widgets.Panel(parent, "MissionPanel", UiTheme.PanelSolid, edge: false).At(UiAnchor.Center, new Vector2(760, 400), new Vector2(0, 40));
         var list = Widgets.Group(panel.Transform, "Descriptions").Fill(0, 0, 0, 110);
         for (int i = 0; i < Descriptions.Length; i++)
         {
@@ -123,6 +124,7 @@ public static class FreeRoamHud
             panel.GameObject.SetActive(false);
         }, ButtonStyle.Accent, Key.Enter);
         accept.At(UiAnchor.Right, new Vector2(300, UiTheme.ButtonHeight), new Vector2(-20, 0));
+        Edge(panel);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, accept, reject);
     }
@@ -130,16 +132,20 @@ public static class FreeRoamHud
     /// <summary>The kill counter: caption, count, icon, and the two targets (10, and 15 for the rickshaw) as children 3 and 4.</summary>
     private static GameObject KillCounter(Transform parent, HelperMethods helper)
     {
-        var panel = Widgets.Panel(parent, "KillCount", UiTheme.Panel).At(UiAnchor.Top, new Vector2(240, 76), new Vector2(0, -82));
+        var panel = Widgets.Panel(parent, "KillCount", UiTheme.Panel, edge: false).At(UiAnchor.Top, new Vector2(240, 76), new Vector2(0, -82));
         Widgets.Label(panel.Transform, "Caption", "WRECKED", UiTheme.Small, TextAnchor.UpperCenter, UiTheme.Accent, bold: true).Fill(0, 0, 0, 4);
         helper.CountText = Widgets.Label(panel.Transform, "Count", "0", UiTheme.Heading, TextAnchor.LowerRight, UiTheme.Text, bold: true).Fill(0, 6, 128, 0);
         Widgets.Image(panel.Transform, "Icon", UiIcons.Star, UiTheme.Accent, preserveAspect: true).At(UiAnchor.Left, new Vector2(30, 30), new Vector2(14, -8));
         Widgets.Label(panel.Transform, "Target10", "/ 10", UiTheme.Heading, TextAnchor.LowerLeft, UiTheme.TextMuted, bold: true).Fill(120, 6, 0, 0);
         Widgets.Label(panel.Transform, "Target15", "/ 15", UiTheme.Heading, TextAnchor.LowerLeft, UiTheme.TextMuted, bold: true).Fill(120, 6, 0, 0).GameObject.SetActive(false);
         panel.GameObject.AddComponent<KillTargetView>();
+        Edge(panel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
+
+    /// <summary>The panel's outline, drawn last: the panel's numbered children come before it.</summary>
+    private static void Edge(Image panel) => Widgets.Image(panel.Transform, "Edge", UiSprites.Outline, UiTheme.PanelEdge.WithAlpha(0.55f)).Fill();
 
     private static GameObject Clock(Transform parent, string name, string caption)
     {

@@ -52,4 +52,72 @@ public class FreeRoamRideTests
         host.RunFor(1f);
         Assert.Empty(Errors(host));
     }
+
+    [Fact]
+    public void A_ride_of_a_tier_not_bought_shows_its_lock_panel_until_the_key_is_bought()
+    {
+        using var host = FreeRoamBot.Open(() => PlayerPrefs.SetInt(PrefKeys.CurrentCash, 3000));
+        var m = Handler;
+        var locked = m.DummyRideIns[9]!;
+        var bot = new FreeRoamBot(host);
+        var panel = m.DummyRideIns[9]!.GetComponentInChildren<CarEnterPlayerDetection>()!.Panel!;
+        Assert.True(bot.WalkUpTo(locked, () => panel.ActiveSelf), "the lock panel comes up");
+        host.RunFor(0.3f);
+        var messages = panel.Transform.GetChild(0);
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => messages.GetChild(i).GameObject.ActiveSelf));
+        Assert.False(m.btnGetInCar!.ActiveSelf);
+        bot.Press(Key.E);
+        Assert.True(locked.ActiveSelf);
+
+        // Esc, UPGRADES, the ride-in key's BUY and its card's BUY: the tier opens at once.
+        bot.Press(Key.Escape);
+        var pause = HelperMethods.Instance!.PausePanel!.Transform;
+        Press(pause, "Window/Choices/Upgrades");
+        Click("CareerCanvas/Upgrades/Window/Track0/Buy");
+        Click("CareerCanvas/Buy0/Window/Buttons/BUY");
+        Click("CareerCanvas/Upgraded/Window/Buttons/OK [Enter]");
+        Click("CareerCanvas/Upgrades/Window/Buttons/BACK [Esc]");
+        Press(pause, "Window/Buttons/RESUME [Esc]");
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.LevelKey));
+        Assert.False(locked.GetComponentInChildren<CarEnterPlayerDetection>()!.Locked);
+        Assert.True(bot.Walker.WalkTo(locked.Transform.Position - locked.Transform.Right * 9f, 20f));
+        Assert.True(bot.WalkUpTo(locked, () => m.btnGetInCar!.ActiveSelf), "the car offers GET IN once bought");
+        bot.Press(Key.E);
+        Assert.False(locked.ActiveSelf);
+        Assert.NotNull(m.CurrentActiveVehicle);
+    }
+
+    private static void Press(Transform panel, string path) => Assert.True(EventSystem.Click(panel.Find(path)!.GetComponent<Button>()!), "could not click " + path);
+
+    [Fact]
+    public void A_key_bought_on_an_earlier_visit_opens_its_tier_at_once()
+    {
+        using var host = FreeRoamBot.Open(() => PlayerPrefs.SetInt(PrefKeys.LevelKey, 2));
+        var tiers = Handler.DummyRideIns.Select(r => r!.GetComponentInChildren<CarEnterPlayerDetection>()!).ToArray();
+        Assert.All((int[])[9, 10, 25, 20, 21, 22], i => Assert.False(tiers[i].Locked));
+        Assert.All((int[])[23, 24], i => Assert.True(tiers[i].Locked));
+    }
+
+    [Fact]
+    public void After_a_mission_the_parked_car_comes_back_at_a_ride_out_point()
+    {
+        using var host = FreeRoamBot.Open();
+        var m = Handler;
+        var bot = new FreeRoamBot(host);
+        var parked = m.DummyRideIns[0]!;
+        Assert.True(bot.WalkUpTo(parked, () => m.btnGetInCar!.ActiveSelf));
+        bot.Press(Key.E);
+        var marker = m.MissionParticles[1]!;
+        Assert.True(bot.DriveTo(marker.Transform.Position, 40f, () => m.MissionPanel!.ActiveSelf), "drove into the ramp marker");
+        bot.Press(Key.Enter);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Spawn));
+        Assert.True(Vector3.Distance(m.StuntSpawnPoints[0]!.Position, m.CurrentActiveVehicle!.Transform.Position) < 3f);
+        host.RunFor(1f);
+        bot.Press(Key.E);
+        Assert.Contains(m.SpawnPointRideOut, p => Vector3.Distance(p!.Position, parked.Transform.Position) < 0.5f);
+        Assert.True(parked.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Spawn));
+        Assert.True(m.vPlayer!.ActiveSelf);
+        Assert.Empty(Errors(host));
+    }
 }

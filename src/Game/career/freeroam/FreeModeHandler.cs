@@ -84,6 +84,9 @@ public sealed partial class FreeModeHandler : Behaviour
         Show(StartPopup, true);
         Show(Civillian, true);
         if (cashCounter != null) cashCounter.Value = CashBalance.Current.ToString();
+        // The locks start from the scene on every visit: the tiers already bought open again at once.
+        int bought = Math.Min(3, PlayerPrefs.GetInt(PrefKeys.LevelKey, 0));
+        for (int level = 1; level <= bought; level++) OnKeyUpgraded(level);
         if (HelperMethods.Instance is { } helper)
         {
             helper.RideInKeyUpgraded += OnKeyUpgraded;
