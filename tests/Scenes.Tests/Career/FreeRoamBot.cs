@@ -65,6 +65,7 @@ internal sealed class FreeRoamBot(EngineHost host)
     /// <summary>Drives the ride towards <paramref name="goal"/>; true once within <paramref name="reach"/> or when <paramref name="done"/> holds.</summary>
     public bool DriveTo(Vector3 goal, float timeout, Func<bool>? done = null, float reach = 3f, bool gentle = false)
     {
+        float stuck = 0f, backing = 0f;
         bool ok = host.RunUntil(() =>
         {
             if (done?.Invoke() == true) return true;
@@ -73,7 +74,20 @@ internal sealed class FreeRoamBot(EngineHost host)
             var to = goal - ride.Transform.Position;
             to.Y = 0;
             if (to.Length() <= reach) return true;
-            Steer(ride.Transform, to, gentle);
+            float angle = Steer(ride.Transform, to, gentle);
+            // Wedged against something: back off with the wheel the other way, as a driver would.
+            var body = ride.GetComponent<Rigidbody>();
+            float speed = body != null ? body.Velocity.Length() : 1f;
+            stuck = speed < 0.8f && backing <= 0f ? stuck + EngineHost.DefaultStep : 0f;
+            if (stuck > 1.2f) backing = 1.2f;
+            if (backing > 0f)
+            {
+                backing -= EngineHost.DefaultStep;
+                keys.SetKey(Key.W, false);
+                keys.SetKey(Key.S, true);
+                keys.SetKey(Key.A, angle > 0);
+                keys.SetKey(Key.D, angle < 0);
+            }
             return false;
         }, timeout);
         Release();

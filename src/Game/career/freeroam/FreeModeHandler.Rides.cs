@@ -79,6 +79,8 @@ public sealed partial class FreeModeHandler
         OpenPanel(1);
         Show(KillCount, true);
         Show(Timer1, true);
+        // The rickshaw's weapon mount comes up with it: so does the button that fires it.
+        Show(FireBtn, true);
         if (Audio != null) Audio.Enabled = false;
         Show(btnGetInCar, false);
         Show(btnGetOutCar, false);

@@ -5,7 +5,7 @@ namespace CityRush.Game.Career;
 
 /// <summary>
 /// Starts a free-roam mission's timer with the time of the mission now running each time the timer comes
-/// up, and shows the time left on its label throughout (the timer itself rewrites it in the last minute).
+/// up, and shows the time left on its label throughout, every frame after the timer's own update.
 /// </summary>
 public sealed class MissionClock : Behaviour
 {
@@ -35,8 +35,9 @@ public sealed class MissionClock : Behaviour
     private void Show()
     {
         if (timer == null || label == null) return;
-        float t = MathF.Max(0f, timer.timeLeft);
-        string text = ((int)(t / 60f)).ToString("00") + ":" + ((int)(t % 60f)).ToString("00");
+        // Whole seconds rounded up: the clock starts on the mission's time and reads 00:00 only at the end.
+        int t = (int)MathF.Ceiling(MathF.Max(0f, timer.timeLeft));
+        string text = (t / 60).ToString("00") + ":" + (t % 60).ToString("00");
         if (label.Value != text) label.Value = text;
     }
 }

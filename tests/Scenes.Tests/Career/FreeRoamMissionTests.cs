@@ -1,0 +1,113 @@
+using System.Numerics;
+using CityRush.Engine;
+using CityRush.Game.Career;
+using CityRush.Game.State;
+using CityRush.Kits;
+using CityRush.Scenes.Career;
+using static CityRush.Scenes.Tests.MenuSceneFixture;
+
+namespace CityRush.Scenes.Tests.Career;
+
+public class FreeRoamMissionTests
+{
+    private static FreeModeHandler Handler => FreeModeHandler.Instance!;
+    private static HelperMethods Helper => HelperMethods.Instance!;
+    private static bool Won() => Helper.victoryPanel!.ActiveSelf;
+
+    /// <summary>Walks to parked entry <paramref name="entry"/> and takes it with E.</summary>
+    private static void Take(FreeRoamBot bot, int entry)
+    {
+        var parked = Handler.DummyRideIns[entry]!;
+        Assert.True(bot.WalkUpTo(parked, () => Handler.btnGetInCar!.ActiveSelf || Handler.btnGetInBike!.ActiveSelf || Handler.btnGetInHorse!.ActiveSelf), "walked up to ride " + entry);
+        bot.Press(Key.E);
+        Assert.NotNull(FreeRoamRiders.Current);
+    }
+
+    /// <summary>Rides into marker <paramref name="index"/> along <paramref name="route"/> and accepts its offer with Enter.</summary>
+    private static void Accept(FreeRoamBot bot, int index, params Vector3[] route)
+    {
+        var marker = Handler.MissionParticles[index]!;
+        Assert.True(marker.ActiveSelf, "marker " + index + " is shown");
+        bool open() => Handler.MissionPanel!.ActiveSelf;
+        bot.DriveRoute(route, 60f, open);
+        Assert.True(bot.DriveTo(marker.Transform.Position, 60f, open), "reached marker " + index + " ride at " + FreeRoamRiders.Current.OrNull()?.Transform.Position + " marker " + marker.Transform.Position);
+        bot.Press(Key.Enter);
+        Assert.False(Handler.MissionPanel!.ActiveSelf);
+    }
+
+    /// <summary>Closes the victory panel with Enter: the player is on foot again.</summary>
+    private static void Collect(EngineHost host, FreeRoamBot bot)
+    {
+        Assert.True(host.RunUntil(Won, 6f), "the victory panel comes up");
+        bot.Press(Key.Enter);
+        Assert.False(Won());
+        Assert.True(Handler.vPlayer!.ActiveSelf);
+        Assert.Null(FreeRoamRiders.Current);
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
+    public void The_ramp_jumps_are_won_by_flying_through_every_star()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 0);
+        Accept(bot, 1);
+        Assert.True(Handler.StuntAssets!.ActiveSelf);
+        var stars = Handler.Collectable[2]!.GetComponent<FreeRoamPickupGroup>()!;
+        Assert.True(bot.DriveRoute(FreeRoamMissions.Pickups[2].Select(p => p with { Y = 0 }).Append(new Vector3(90, 0, 163)), 40f, () => stars.Left == 0), "stars left " + stars.Left);
+        Collect(host, bot);
+        Assert.Equal(400, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        Assert.False(Handler.StuntAssets.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hideout_is_won_by_wrecking_ten_of_the_gangs_targets()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 8);
+        Accept(bot, 0);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.CarMissionShoot));
+        Assert.True(Handler.FireBtn!.ActiveSelf);
+        Assert.True(bot.ShootUntil(Won, 120f), "kills " + Helper.count);
+        Collect(host, bot);
+        Assert.InRange(PlayerPrefs.GetInt(PrefKeys.CurrentCash), 1000, 1500);
+        Assert.Equal(0, Helper.count);
+    }
+
+    [Fact]
+    public void A_rejected_offer_closes_the_panel_clears_its_flag_and_leaves_the_markers()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 0);
+        var marker = Handler.MissionParticles[1]!;
+        Assert.True(bot.DriveTo(marker.Transform.Position, 60f, () => Handler.MissionPanel!.ActiveSelf));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Stunt1));
+        bot.Press(Key.Q);
+        Assert.False(Handler.MissionPanel!.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Stunt1));
+        Assert.True(marker.ActiveSelf);
+        Assert.False(Handler.StuntAssets!.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Carlevel));
+    }
+
+    [Fact]
+    public void The_rooftop_run_left_alone_is_lost_when_its_clock_runs_out()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 16);
+        Accept(bot, 4, new Vector3(104, 0, 2), new Vector3(104, 0, -70));
+        Assert.True(Handler.Timer1!.ActiveSelf, "timer; mission " + FreeModeHandler.Choose());
+        var clock = Handler.Timer1.Transform.Find("Time")!.GetComponent<Text>()!;
+        Assert.Equal("01:15", clock.Value);
+        host.RunFor(60f, 0.05f);
+        Assert.False(Helper.missionFailedScreen!.ActiveSelf);
+        Assert.Equal("00:15", clock.Value);
+        Assert.True(host.RunUntil(() => Helper.missionFailedScreen.ActiveSelf, 17f), "the failed screen");
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+    }
+}
