@@ -29,7 +29,7 @@ public static class TextureGenerator
     /// A facade: a wall colour with a grid of windows, each lit or dark at random. Each window has a dark frame,
     /// a glass gradient and a pale sill, drawn at the texture's full resolution so they stay crisp up close.
     /// </summary>
-    public static Texture2D BuildingWindows(int width, int height, Color wall, Color lit, Color dark, int columns, int rows, int seed)
+    public static Texture2D BuildingWindows(int width, int height, Color wall, Color lit, Color dark, int columns, int rows, int seed, Color? sill = null)
     {
         columns = Math.Max(1, columns);
         rows = Math.Max(1, rows);
@@ -39,13 +39,13 @@ public static class TextureGenerator
         float cw = width / (float)columns, ch = height / (float)rows;
         float frame = MathF.Max(1f, width / 128f);
         var frameColour = Color.Lerp(wall, Color.Black, 0.45f);
-        var sill = Color.Lerp(wall, Color.White, 0.5f);
+        var sillColour = sill ?? Color.Lerp(wall, Color.White, 0.5f);
         return Generate(width, height, (x, y) =>
         {
             int col = (int)(x / cw), row = (int)(y / ch);
             float px = x - col * cw, py = y - row * ch;
             float left = cw * 0.2f, right = cw * 0.8f, top = ch * 0.25f, bottom = ch * 0.8f;
-            if (px >= left - frame && px < right + frame && py >= bottom && py < bottom + frame * 2) return sill;
+            if (px >= left - frame && px < right + frame && py >= bottom && py < bottom + frame * 2) return sillColour;
             if (px < left - frame || px >= right + frame || py < top - frame || py >= bottom) return wall;
             if (px < left || px >= right || py < top) return frameColour;
             // A mullion down the middle, and a band of sky reflected in the upper glass.

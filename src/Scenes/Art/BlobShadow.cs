@@ -19,7 +19,7 @@ public sealed class BlobShadow : Behaviour
     {
         Shader = ShaderNames.Unlit,
         Transparent = true,
-        MainTexture = SoftDisc(64),
+        MainTexture = SoftDisc(64, Color.Black, 0.5f),
     });
 
     /// <summary>Puts a shadow of <paramref name="size"/> (width, length) under <paramref name="owner"/>.</summary>
@@ -59,17 +59,17 @@ public sealed class BlobShadow : Behaviour
         Disc.Transform.SetPositionAndRotation(point + Vector3.UnitY * 0.04f, Quat.Euler(0, yaw, 0));
     }
 
-    /// <summary>Black, opaque at the centre and fading smoothly to nothing at the rim.</summary>
-    private static Texture2D SoftDisc(int size)
+    /// <summary>A disc of <paramref name="color"/>, <paramref name="peak"/> opaque at the centre and fading smoothly to nothing at the rim.</summary>
+    public static Texture2D SoftDisc(int size, Color color, float peak)
     {
-        var texture = new Texture2D(size, size) { Name = "Blob Shadow", WrapMode = TextureWrapMode.Clamp };
+        var texture = new Texture2D(size, size) { Name = "Soft Disc", WrapMode = TextureWrapMode.Clamp };
         float r = size / 2f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
                 float a = Mathf.Clamp01(1f - d);
-                texture.SetPixel(x, y, new Color(0f, 0f, 0f, 0.5f * a * a * (3f - 2f * a)));
+                texture.SetPixel(x, y, new Color(color.R, color.G, color.B, peak * a * a * (3f - 2f * a)));
             }
         texture.Apply();
         return texture;

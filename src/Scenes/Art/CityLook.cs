@@ -91,6 +91,22 @@ public static class CityLook
     public static Material Sheds => ShedsAsset.Value;
     private static readonly SceneAsset<Material> ShedsAsset = new(() => Facade("City Sheds", 2, 1, 0xC9C3BC, 0x6A6462, 41));
 
+    /// <summary>The three facades, in the order of <see cref="FacadesAtNight"/>.</summary>
+    public static Material[] Facades => [Offices, Flats, Sheds];
+
+    /// <summary>
+    /// The facades' night textures: the same windows on dark walls, a warm light in the lit ones. Drawn unlit, so
+    /// the windows glow whatever the moon does.
+    /// </summary>
+    public static Texture2D[] FacadesAtNight => NightAsset.Value;
+    private static readonly SceneAsset<Texture2D[]> NightAsset = new(() =>
+    [
+        NightWindows(4, 4, 0xFFD98A, 31), NightWindows(3, 4, 0xFFC872, 37), NightWindows(2, 1, 0xD9A860, 41),
+    ]);
+
+    private static Texture2D NightWindows(int columns, int rows, uint lit, int seed) =>
+        Sampled(TextureGenerator.BuildingWindows(256, 256, Color.FromHex(0x3A3E52), Color.FromHex(lit), Color.FromHex(0x141824), columns, rows, seed, Color.FromHex(0x52566A)));
+
     /// <summary>Hazard stripes for ramps and barriers.</summary>
     public static Material Stripes => StripesAsset.Value;
     private static readonly SceneAsset<Material> StripesAsset = new(() => new(Color.White, "City Stripes")

@@ -74,14 +74,26 @@ public static class CityRoads
 
     private static void Lamps(CityBatch b, Vector3 centre, float size)
     {
+        foreach (var (foot, outward) in LampsOf(centre, size)) Lamp(b, foot, outward);
+    }
+
+    /// <summary>Every street lamp's foot and the way its head leans (towards the road).</summary>
+    public static IEnumerable<(Vector3 Foot, Vector3 Outward)> LampPlaces()
+    {
+        for (int bx = 0; bx < Blocks; bx++)
+        for (int bz = 0; bz < Blocks; bz++)
+            foreach (var lamp in LampsOf(BlockCentre(bx, bz), BlockSize))
+                yield return lamp;
+    }
+
+    private static IEnumerable<(Vector3, Vector3)> LampsOf(Vector3 centre, float size)
+    {
+        const float along = 6f;
         float edge = size / 2 - 0.8f;
-        foreach (float t in new[] { 6f })
-        {
-            Lamp(b, centre + new Vector3(t, 0, edge), new Vector3(0, 0, 1));
-            Lamp(b, centre + new Vector3(t, 0, -edge), new Vector3(0, 0, -1));
-            Lamp(b, centre + new Vector3(edge, 0, t), new Vector3(1, 0, 0));
-            Lamp(b, centre + new Vector3(-edge, 0, t), new Vector3(-1, 0, 0));
-        }
+        yield return (centre + new Vector3(along, 0, edge), new Vector3(0, 0, 1));
+        yield return (centre + new Vector3(along, 0, -edge), new Vector3(0, 0, -1));
+        yield return (centre + new Vector3(edge, 0, along), new Vector3(1, 0, 0));
+        yield return (centre + new Vector3(-edge, 0, along), new Vector3(-1, 0, 0));
     }
 
     private static void Lamp(CityBatch b, Vector3 foot, Vector3 outward)

@@ -3,6 +3,7 @@ using CityRush.Engine;
 using CityRush.Kits;
 using CityRush.Game.GoUp;
 using CityRush.Game.State;
+using CityRush.Scenes.Art;
 
 namespace CityRush.Scenes.GoUp;
 
@@ -12,14 +13,10 @@ public sealed partial class CourseBuilder
     public const float SlabLength = 3f;
     public const float ConveyorSpeed = 1.8f;
 
-    private void Cracks(Transform piece, Vector2 size)
+    private void Cracks(DioramaBatch parts, Vector2 size)
     {
-        var top = piece.Position + Vector3.UnitY * 0.012f;
         for (int i = 0; i < 3; i++)
-        {
-            var turn = Quat.Euler(0f, 25f + i * 55f, 0f);
-            Block(piece, "Crack " + i, top + new Vector3((i - 1) * 0.5f, 0, (1 - i) * 0.3f), new Vector3(size.X * 0.55f, 0.02f, 0.07f), look.Edge, false, turn);
-        }
+            parts.Box(look.Edge, new Vector3((i - 1) * 0.5f, 0.012f, (1 - i) * 0.3f), new Vector3(size.X * 0.55f, 0.02f, 0.07f), Color.White, 25f + i * 55f);
     }
 
     private void Spring(Transform piece)
@@ -172,9 +169,11 @@ public sealed partial class CourseBuilder
     private Transform Finish(int number, CourseStep step, Transform parent, AudioSource effects, GoUpSounds sounds)
     {
         var top = tops[number];
-        var piece = Slab(parent, number, top, step.Size, look.FinishFloor, isStatic: true);
+        var parts = new DioramaBatch();
+        var piece = Slab(parent, number, top, step.Size, look.FinishFloor, parts);
         piece.Tag = "Untagged";
-        Rim(piece.Transform, step.Size, isStatic: true);
+        Rim(parts, step.Size, look.Edge);
+        Bake(piece.Transform, parts, isStatic: true);
         var arrival = Vector3.Normalize(Vec3.Flat(top - tops[number - 1]));
         var trophy = top + arrival * 3.2f;
         look.Shape(piece.Transform, "Pedestal", look.Cylinder, trophy + Vector3.UnitY * 0.4f, new Vector3(1.6f, 0.8f, 1.6f), look.Stone, true);

@@ -3,6 +3,7 @@ using CityRush.Engine;
 using CityRush.Kits;
 using CityRush.Game.GoUp;
 using CityRush.Game.State;
+using CityRush.Scenes.Art;
 
 namespace CityRush.Scenes.GoUp;
 
@@ -22,6 +23,8 @@ public sealed partial class CourseBuilder
     private readonly CourseGuide guide;
     private readonly Transform root;
     private readonly Vector3[] tops = CourseTable.Tops();
+    /// <summary>The panes of the doors that stand still, drawn as one: the same colour blended over itself in any order.</summary>
+    private readonly DioramaBatch panes = new();
 
     private CourseBuilder(GoUpLook look, GameManagerGoUP manager, CourseGuide guide)
     {
@@ -59,6 +62,7 @@ public sealed partial class CourseBuilder
         guide.Pieces = pieces;
         manager.Doors = doors;
         manager.StartPOS = guide.StartPoint;
+        panes.BakeModel(root, "Door Panes");
         FailZone();
         bridge.SetActive(false);
     }
@@ -66,15 +70,50 @@ public sealed partial class CourseBuilder
     private Transform Roof()
     {
         var top = CourseTable.RoofTop;
-        var tower = Block(root, "Start Tower", top - Vector3.UnitY * (top.Y / 2f), new Vector3(CourseTable.RoofSize, top.Y, CourseTable.RoofSize), look.Tower, isStatic: true);
+        // The tower stops under the roof slab, so its facade never shows through the roof.
+        float height = top.Y - Thickness;
+        var tower = Block(root, "Start Tower", new Vector3(top.X, height / 2f, top.Z), new Vector3(CourseTable.RoofSize, height, CourseTable.RoofSize), look.Tower, isStatic: true);
         tower.AddComponent<BoxCollider>().Size = Vector3.One;
-        var roof = Slab(root, 0, top, new Vector2(CourseTable.RoofSize), look.Roof, isStatic: true);
-        Rim(roof.Transform, new Vector2(CourseTable.RoofSize), isStatic: true);
+        var parts = new DioramaBatch();
+        var roof = Slab(root, 0, top, new Vector2(CourseTable.RoofSize), look.Roof, parts);
+        Rim(parts, new Vector2(CourseTable.RoofSize), look.Coping);
+        Bake(roof.Transform, parts, isStatic: true);
+        RoofPlant(roof.Transform, top);
         var start = new GameObject("Start Position");
         start.Transform.SetParent(root, false);
         start.Transform.SetPositionAndRotation(top + new Vector3(0f, 0.05f, -3f), Quaternion.Identity);
         guide.StartPoint = start.Transform;
         return roof.Transform;
+    }
+
+    /// <summary>What stands on a tower roof: the stair hut, air-conditioning units, a water tank and vents, clear of the way north.</summary>
+    private void RoofPlant(Transform roof, Vector3 top)
+    {
+        GameObject Solid(string name, Vector3 centre, Vector3 size, Material material)
+        {
+            var part = Block(roof, name, top + centre, size, material, isStatic: true);
+            part.AddComponent<BoxCollider>().Size = Vector3.One;
+            return part;
+        }
+        Solid("Stair Hut", new Vector3(-4.6f, 1.25f, 3.9f), new Vector3(3f, 2.5f, 3.2f), look.Hut);
+        Block(roof, "Stair Hut Roof", top + new Vector3(-4.6f, 2.58f, 3.9f), new Vector3(3.3f, 0.16f, 3.5f), look.Coping, true);
+        Block(roof, "Stair Door", top + new Vector3(-3.08f, 1f, 3.9f), new Vector3(0.06f, 2f, 1f), look.PlantDark, true);
+        for (int i = 0; i < 2; i++)
+        {
+            var at = new Vector3(5.1f, 0f, -1.4f + i * 2.3f);
+            Solid("Air Unit " + i, at + new Vector3(0f, 0.55f, 0f), new Vector3(1.7f, 1.1f, 2.1f), look.Plant);
+            look.Shape(roof, "Fan " + i, look.Cylinder, top + at + new Vector3(0f, 1.12f, 0f), new Vector3(1.2f, 0.04f, 1.2f), look.PlantDark, true);
+        }
+        var tank = new Vector3(4.6f, 0f, 4.2f);
+        for (int i = 0; i < 4; i++)
+            Block(roof, "Tank Leg " + i, top + tank + new Vector3((i % 2 - 0.5f) * 1.6f, 0.5f, (i / 2 - 0.5f) * 1.6f), new Vector3(0.14f, 1f, 0.14f), look.PlantDark, true);
+        look.Shape(roof, "Water Tank", look.Cylinder, top + tank + new Vector3(0f, 1.9f, 0f), new Vector3(2.2f, 1.8f, 2.2f), look.Plant, true);
+        var stand = new GameObject("Tank Stand");
+        stand.Transform.SetParent(roof, false);
+        stand.Transform.Position = top + tank + new Vector3(0f, 1.4f, 0f);
+        stand.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 2.8f, 1.9f);
+        foreach (var (x, z) in new[] { (-5.6f, -5.4f), (-5.6f, -1f) })
+            look.Shape(roof, "Vent", look.Cylinder, top + new Vector3(x, 0.35f, z), new Vector3(0.35f, 0.7f, 0.35f), look.Plant, true);
     }
 
     private Transform Piece(int number, CourseStep step, Transform parent, AudioSource effects, GoUpSounds sounds)
@@ -98,8 +137,11 @@ public sealed partial class CourseBuilder
             _ => look.Stone,
         };
         bool still = step.Kind is PieceKind.Static or PieceKind.Checkpoint or PieceKind.Portal or PieceKind.Switch or PieceKind.Bouncy;
-        var piece = Slab(parent, number, top, step.Size, material, isStatic: still);
-        if (step.Kind != PieceKind.Bouncy) Rim(piece.Transform, step.Size, isStatic: still);
+        var parts = new DioramaBatch();
+        var piece = Slab(parent, number, top, step.Size, material, parts);
+        if (step.Kind != PieceKind.Bouncy) Rim(parts, step.Size, look.Edge);
+        if (step.Kind == PieceKind.Crumbling) Cracks(parts, step.Size);
+        Bake(piece.Transform, parts, still);
         switch (step.Kind)
         {
             case PieceKind.Moving:
@@ -112,7 +154,6 @@ public sealed partial class CourseBuilder
             case PieceKind.Crumbling:
                 var crumble = piece.AddComponent<CrumblingPlatform>();
                 crumble.Solid = piece.GetComponents<BoxCollider>().First(c => !c.IsTrigger);
-                Cracks(piece.Transform, step.Size);
                 break;
             case PieceKind.Bouncy:
                 var pad = piece.AddComponent<BouncePad>();
@@ -140,14 +181,17 @@ public sealed partial class CourseBuilder
         return to.LengthSquared() > 1e-4f ? Quat.LookRotation(Vector3.Normalize(to)) : Quaternion.Identity;
     }
 
-    /// <summary>A numbered piece: its root at the middle of its top, the solid slab under it and the standing volume over it.</summary>
-    private GameObject Slab(Transform parent, int number, Vector3 top, Vector2 size, Material material, bool isStatic)
+    /// <summary>
+    /// A numbered piece: its root at the middle of its top, the solid slab under it (added to <paramref name="parts"/>,
+    /// in the piece's own space) and the standing volume over it.
+    /// </summary>
+    private GameObject Slab(Transform parent, int number, Vector3 top, Vector2 size, Material material, DioramaBatch parts)
     {
         var piece = new GameObject($"Platform {number:00}") { Tag = Tags.Platform };
         piece.Transform.SetParent(parent, false);
         piece.Transform.Position = top;
         piece.AddComponent<PlatformManager>().id = number;
-        Block(piece.Transform, "Body", top - Vector3.UnitY * (Thickness / 2f), new Vector3(size.X, Thickness, size.Y), material, isStatic);
+        parts.Box(material, -Vector3.UnitY * (Thickness / 2f), new Vector3(size.X, Thickness, size.Y), Color.White);
         var solid = piece.AddComponent<BoxCollider>();
         solid.Size = new Vector3(size.X, Thickness, size.Y);
         solid.Center = new Vector3(0f, -Thickness / 2f, 0f);
@@ -159,13 +203,20 @@ public sealed partial class CourseBuilder
     }
 
     /// <summary>A low lip round a piece's top, so its edge reads against the sky.</summary>
-    private void Rim(Transform piece, Vector2 size, bool isStatic)
+    private static void Rim(DioramaBatch parts, Vector2 size, Material edge)
     {
-        var at = piece.Position + Vector3.UnitY * 0.04f;
-        Block(piece, "Rim N", at + new Vector3(0, 0, size.Y / 2f - 0.08f), new Vector3(size.X, 0.1f, 0.16f), look.Edge, isStatic);
-        Block(piece, "Rim S", at - new Vector3(0, 0, size.Y / 2f - 0.08f), new Vector3(size.X, 0.1f, 0.16f), look.Edge, isStatic);
-        Block(piece, "Rim E", at + new Vector3(size.X / 2f - 0.08f, 0, 0), new Vector3(0.16f, 0.1f, size.Y), look.Edge, isStatic);
-        Block(piece, "Rim W", at - new Vector3(size.X / 2f - 0.08f, 0, 0), new Vector3(0.16f, 0.1f, size.Y), look.Edge, isStatic);
+        var at = Vector3.UnitY * 0.04f;
+        parts.Box(edge, at + new Vector3(0, 0, size.Y / 2f - 0.08f), new Vector3(size.X, 0.1f, 0.16f), Color.White);
+        parts.Box(edge, at - new Vector3(0, 0, size.Y / 2f - 0.08f), new Vector3(size.X, 0.1f, 0.16f), Color.White);
+        parts.Box(edge, at + new Vector3(size.X / 2f - 0.08f, 0, 0), new Vector3(0.16f, 0.1f, size.Y), Color.White);
+        parts.Box(edge, at - new Vector3(size.X / 2f - 0.08f, 0, 0), new Vector3(0.16f, 0.1f, size.Y), Color.White);
+    }
+
+    /// <summary>A piece's own parts as one mesh per material: batched with the scene when it stands still, else carried by the piece.</summary>
+    private static void Bake(Transform piece, DioramaBatch parts, bool isStatic)
+    {
+        if (isStatic) parts.Bake(piece, "Body");
+        else parts.BakeModel(piece, "Body");
     }
 
     /// <summary>The skip-ahead lands beside a piece's door: it hangs short of the piece's middle, at its top.</summary>
@@ -175,12 +226,21 @@ public sealed partial class CourseBuilder
         door.Transform.SetParent(carriedBy != null ? carriedBy : root, false);
         door.Transform.Position = tops[number] - new Vector3(DoorOffset.X, 0f, DoorOffset.Z);
         door.Transform.Rotation = Quat.LookRotation(new Vector3(1, 0, 1));
-        bool still = carriedBy == null;
-        var turn = door.Transform.Rotation;
-        Block(door.Transform, "Post L", door.Transform.TransformPoint(new Vector3(-0.45f, 0.8f, 0)), new Vector3(0.07f, 1.6f, 0.07f), look.Frame, still, turn);
-        Block(door.Transform, "Post R", door.Transform.TransformPoint(new Vector3(0.45f, 0.8f, 0)), new Vector3(0.07f, 1.6f, 0.07f), look.Frame, still, turn);
-        Block(door.Transform, "Lintel", door.Transform.TransformPoint(new Vector3(0, 1.62f, 0)), new Vector3(0.98f, 0.08f, 0.08f), look.Frame, still, turn);
-        Block(door.Transform, "Pane", door.Transform.TransformPoint(new Vector3(0, 0.8f, 0)), new Vector3(0.84f, 1.56f, 0.03f), look.Door, still, turn);
+        var frame = new DioramaBatch();
+        frame.Box(look.Frame, new Vector3(-0.45f, 0.8f, 0), new Vector3(0.07f, 1.6f, 0.07f), Color.White);
+        frame.Box(look.Frame, new Vector3(0.45f, 0.8f, 0), new Vector3(0.07f, 1.6f, 0.07f), Color.White);
+        frame.Box(look.Frame, new Vector3(0, 1.62f, 0), new Vector3(0.98f, 0.08f, 0.08f), Color.White);
+        var pane = new Vector3(0.84f, 1.56f, 0.03f);
+        if (carriedBy != null)
+        {
+            frame.Box(look.Door, new Vector3(0, 0.8f, 0), pane, Color.White);
+            frame.BakeModel(door.Transform, "Frame");
+        }
+        else
+        {
+            frame.Bake(door.Transform, "Frame");
+            panes.Add(look.Door, look.Box, door.Transform.TransformPoint(new Vector3(0, 0.8f, 0)), pane, Color.White, door.Transform.Rotation);
+        }
         return door;
     }
 

@@ -7,7 +7,12 @@ namespace CityRush.Scenes.GoUp;
 public sealed class GoUpLook
 {
     public readonly Material Stone = Tinted("Course Stone", TextureGenerator.Noise(32, 32, Color.FromHex(0xE3C49A), Color.FromHex(0xC49A6C), 3, 8));
-    public readonly Material Roof = Tinted("Tower Roof", TextureGenerator.Checkers(64, 64, Color.FromHex(0x8C8A86), Color.FromHex(0x7E7C78), 16));
+    /// <summary>The tower's roof: square concrete pavers, a metre each.</summary>
+    public readonly Material Roof = new(Color.White, "Tower Roof") { MainTexture = Pavers(), MainTextureScale = new Vector2(3.5f, 3.5f) };
+    public readonly Material Coping = new(Color.FromHex(0xA9A49A), "Roof Coping");
+    public readonly Material Plant = new(Color.FromHex(0xC8CCCF), "Roof Plant");
+    public readonly Material PlantDark = new(Color.FromHex(0x4A5058), "Roof Plant Dark");
+    public readonly Material Hut = new(Color.FromHex(0xB9A688), "Stair Hut");
     public readonly Material Edge = new(Color.FromHex(0x8A5A3C), "Course Edge");
     public readonly Material Moving = Tinted("Course Moving", TextureGenerator.Stripes(32, 32, Color.FromHex(0x46C2B6), Color.FromHex(0x2E8F86), 8));
     public readonly Material Spinning = Tinted("Course Spinning", TextureGenerator.Checkers(32, 32, Color.FromHex(0xA77CDB), Color.FromHex(0x6C4AA0), 8));
@@ -55,6 +60,28 @@ public sealed class GoUpLook
         renderer.SharedMaterial = material;
         renderer.IsStatic = isStatic;
         return go;
+    }
+
+    /// <summary>Four by four pavers in slightly different greys, with grout between them.</summary>
+    private static Texture2D Pavers()
+    {
+        const int size = 64, tile = 16;
+        var random = new System.Random(5);
+        var tones = new float[16];
+        for (int i = 0; i < tones.Length; i++) tones[i] = (float)random.NextDouble();
+        Color light = Color.FromHex(0x9E9A93), dark = Color.FromHex(0x86827C), grout = Color.FromHex(0x5E5B57);
+        var texture = new Texture2D(size, size) { Name = "Pavers" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int px = x % tile, py = y % tile;
+                bool joint = px == 0 || py == 0;
+                // Grit: a little per-pixel speckle on each paver.
+                float speckle = ((x * 73 + y * 151) % 17) / 17f * 0.18f;
+                texture.SetPixel(x, y, joint ? grout : Color.Lerp(light, dark, tones[y / tile * 4 + x / tile] * 0.8f + speckle));
+            }
+        texture.Apply();
+        return texture;
     }
 
     private static Material Tinted(string name, Texture2D texture) => new(Color.White, name) { MainTexture = texture };

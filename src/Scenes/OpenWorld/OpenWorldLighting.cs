@@ -1,4 +1,6 @@
+using System.Numerics;
 using CityRush.Engine;
+using CityRush.Scenes.Art;
 
 namespace CityRush.Scenes.OpenWorld;
 
@@ -9,7 +11,7 @@ public static class OpenWorldLighting
     private static readonly SceneAsset<Material[]> SkiesAsset = new(() => [
         Material.Sky(Color.FromHex(0x3F78C8), Color.FromHex(0xF4DDB8), Color.FromHex(0x8A7560), "Day Sky"),
         Material.Sky(Color.FromHex(0x4A2E6E), Color.FromHex(0xF49A52), Color.FromHex(0x5A3A3A), "Sunset Sky"),
-        Material.Sky(Color.FromHex(0x0B1030), Color.FromHex(0x34407A), Color.FromHex(0x1A1820), "Night Sky"),
+        Material.Sky(Color.FromHex(0x0B1030), Color.FromHex(0x2A3366), Color.FromHex(0x16151E), "Night Sky"),
     ]);
 
     /// <summary>How far the cameras see; the fog has closed in just before it.</summary>
@@ -17,20 +19,28 @@ public static class OpenWorldLighting
 
     public static readonly string[] SkyNames = ["CLEAR DAY", "SUNSET", "STARRY NIGHT"];
 
+    /// <summary>The light of each sky, in the order of <see cref="Skies"/>.</summary>
+    public static readonly SkyMood[] Moods =
+    [
+        new(Color.FromHex(0x76707E), Color.FromHex(0xE6D6BC), 100f, new Vector2(50f, -40f), Color.FromHex(0xFFE9C8), 1.1f, Night: false),
+        new(Color.FromHex(0x6E5A78), Color.FromHex(0xE8A27A), 90f, new Vector2(16f, -70f), Color.FromHex(0xFFB070), 1.05f, Night: false),
+        new(Color.FromHex(0x4A5480), Color.FromHex(0x232B56), 60f, new Vector2(55f, 30f), Color.FromHex(0x8C9CD8), 0.35f, Night: true),
+    ];
+
     public static void Apply()
     {
         RenderSettings.Skybox = Skies[0];
-        RenderSettings.AmbientLight = Color.FromHex(0x76707E);
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = Color.FromHex(0xE6D6BC);
-        RenderSettings.FogStartDistance = 100f;
         RenderSettings.FogEndDistance = ViewDistance - 20f;
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(50f, -40f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Color = Color.FromHex(0xFFE9C8);
-        light.Intensity = 1.1f;
         RenderSettings.Sun = light;
+        var moods = sun.AddComponent<SkyMoods>();
+        (moods.Skies, moods.Moods, moods.Sun) = (Skies, Moods, light);
+        (moods.Facades, moods.NightFacades) = (CityLook.Facades, CityLook.FacadesAtNight);
+        moods.LampPools = SkyMoods.BuildLampPools(CityRoads.LampPlaces());
+        // The day's light from the first frame, before the moods' first look at the sky.
+        moods.ApplyNow();
     }
 }
