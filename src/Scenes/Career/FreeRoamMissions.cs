@@ -68,14 +68,14 @@ public static class FreeRoamMissions
         [new(-183, 3.6f, 163), new(-103, 3.6f, 163), new(-23, 3.6f, 163), new(60, 0.3f, 163)],
         // 3: the big jump on the west road.
         [new(-153, 4.8f, -3), new(-138, 3.8f, -3), new(-122, 0.3f, -3), new(-96, 0.3f, -3)],
-        // 4: rooftop run: up the ramp and round the roof of A.
-        [new(121, 3.3f, -123), new(136, RoofHeight, -114), new(154, RoofHeight, -114), new(154, RoofHeight, -132), new(136, RoofHeight, -132)],
+        // 4: rooftop run: up the ramp and along the roof of A; the last coin is near its far edge.
+        [new(121, 3.3f, -123), new(136, RoofHeight, -123), new(143, RoofHeight, -123), new(150, RoofHeight, -123), new(155, RoofHeight, -123)],
         // 5: roof bridge: up onto A, over the bridge to B and down its ramp.
         [new(121, 3.3f, -120), new(145, RoofHeight, -116), new(168, RoofHeight, -116), new(190, RoofHeight, -114), new(209, 3.3f, -114), new(228, 0, -114)],
         // 6: roof drop: up onto A and off its south ramp once the barrier is gone.
         [new(121, 3.3f, -126), new(148, RoofHeight, -132), new(169, 3.3f, -132), new(190, 0, -132), new(212, 0, -132)],
-        // 7: roof kicker: the corners of A's roof and the kicker in its middle.
-        [new(121, 3.3f, -123), new(136, RoofHeight, -112), new(154, RoofHeight, -112), new(154, RoofHeight, -134), new(136, RoofHeight, -134)],
+        // 7: roof kicker: up the ramp and along the north side of A's roof, past the kicker.
+        [new(121, 3.3f, -123), new(136, RoofHeight, -116), new(144, RoofHeight, -116), new(152, RoofHeight, -116)],
     ];
 
     /// <summary>The coins of the coin rush, along the docks road.</summary>
@@ -91,6 +91,7 @@ public static class FreeRoamMissions
     [
         new(-80, 0, -164), new(-62, 0, -168), new(-44, 0, -163), new(-8, 0, -166), new(10, 0, -162),
         new(28, 0, -168), new(50, 0, -163), new(68, 0, -167), new(86, 0, -162), new(104, 0, -166),
+        new(-92, 0, -172), new(-70, 0, -156), new(-2, 0, -174), new(40, 0, -174), new(78, 0, -174), new(120, 0, -172),
     ];
 
     public static void Build(Transform root, FreeModeHandler m, HelperMethods helper, FreeRoamHud.Parts hud)
@@ -113,7 +114,7 @@ public static class FreeRoamMissions
             foreach (float x in new[] { -200f, -120f, -40f }) CityProps.Ramp(b, c, new Vector3(x, 0, 163), 90, 7, 12, 2.4f);
         });
         m.Assets1 = Assets(missions, "Roof Bridge", (b, c) => CityProps.Deck(b, c, new Vector3(168, RoofHeight, -116), new Vector3(16, 0.6f, 8), 0, CityLook.Concrete));
-        m.Assets2 = Assets(missions, "Roof Kicker", (b, c) => CityProps.Ramp(b, c, new Vector3(141, RoofHeight, -123), 90, 7, 8, 1.2f));
+        m.Assets2 = Assets(missions, "Roof Kicker", (b, c) => CityProps.Ramp(b, c, new Vector3(144, RoofHeight, -130), 90, 6, 8, 1.2f));
 
         var groups = new GameObject("Pickups").Transform;
         groups.SetParent(missions, false);
@@ -171,7 +172,7 @@ public static class FreeRoamMissions
         var c = new CityColliders(go.Transform);
         Building(b, c, BuildingA, BuildingASize, Color.FromHex(0x5D7A99));
         Building(b, c, BuildingB, BuildingBSize, Color.FromHex(0xE07A5F));
-        CityProps.Ramp(b, c, new Vector3(BuildingA.X - BuildingASize.X / 2 - 18, 0, -123), 90, 8, 18, RoofHeight);
+        CityProps.Ramp(b, c, new Vector3(BuildingA.X - BuildingASize.X / 2 - 24, 0, -123), 90, 10, 24, RoofHeight);
         CityProps.Ramp(b, c, new Vector3(BuildingB.X + BuildingBSize.X / 2 + 18, 0, -114), 270, 8, 18, RoofHeight);
         CityProps.Ramp(b, c, new Vector3(BuildingA.X + BuildingASize.X / 2 + 18, 0, -132), 270, 7, 18, RoofHeight);
         // The big jump of the west road: a kicker and a landing ramp down.

@@ -56,9 +56,17 @@ internal sealed class FreeRoamBot(EngineHost host)
     /// <summary>Walks up to a parked ride (to its left side) until its trigger offers something.</summary>
     public bool WalkUpTo(GameObject ride, Func<bool>? offered = null)
     {
-        var at = ride.Transform.Position - ride.Transform.Right * 2.2f;
-        return Walker.WalkTo(at, 60f, offered, reach: 0.6f);
+        // Just inside the ride's trigger, on the side the player comes from (parked rides are not in the walk mesh).
+        var trigger = ride.Transform.Find("Ride In").OrNull()?.GetComponent<BoxCollider>();
+        float side = trigger != null ? trigger.Size.X / 2f - 0.8f : 2.2f;
+        var player = FreeModeHandler.Instance!.vPlayer!.Transform;
+        float sign = Vector3.Dot(player.Position - ride.Transform.Position, ride.Transform.Right) >= 0f ? 1f : -1f;
+        var at = ride.Transform.Position + ride.Transform.Right * (side * sign);
+        bool there = Walker.WalkTo(at, 60f, () => Vector3.Distance(player.Position with { Y = 0 }, at with { Y = 0 }) < 1f && offered?.Invoke() != false, reach: 0.5f);
+        return there && host.RunUntil(() => offered?.Invoke() ?? true, 1f);
     }
+
+    public readonly List<string> Trail = new();
 
     public static GameObject Ridden => FreeRoamRiders.Current!;
 
@@ -75,6 +83,7 @@ internal sealed class FreeRoamBot(EngineHost host)
             to.Y = 0;
             if (to.Length() <= reach) return true;
             float angle = Steer(ride.Transform, to, gentle);
+            if (host.Engine.Time.FrameCount % 30 == 0) Trail.Add($"{ride.Transform.Position} -> {goal} a {angle:F0}");
             // Wedged against something: back off with the wheel the other way, as a driver would.
             var body = ride.GetComponent<Rigidbody>();
             float speed = body != null ? body.Velocity.Length() : 1f;
@@ -95,16 +104,17 @@ internal sealed class FreeRoamBot(EngineHost host)
     }
 
     /// <summary>Drives through each point in turn.</summary>
-    public bool DriveRoute(IEnumerable<Vector3> route, float timeout, Func<bool>? done = null)
+    public bool DriveRoute(IEnumerable<Vector3> route, float timeout, Func<bool>? done = null, bool gentle = false)
     {
         foreach (var point in route)
-            if (!DriveTo(point, timeout, done, reach: 2.5f)) return done?.Invoke() == true;
+            if (!DriveTo(point, timeout, done, reach: 2.5f, gentle)) return done?.Invoke() == true;
         return true;
     }
 
     /// <summary>One frame of steering towards a flat direction with W held and A or D.</summary>
     public float Steer(Transform ride, Vector3 to, bool gentle = false)
     {
+        if (ride.GetComponent<ThirdPersonCharacter>() != null) return Rein(to);
         var forward = ride.Forward;
         float angle = Mathf.DeltaAngle(MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
         keys.SetKey(Key.A, angle < -4f);
@@ -114,6 +124,19 @@ internal sealed class FreeRoamBot(EngineHost host)
         float limit = gentle ? 9f : MathF.Abs(angle) > 35f ? 8f : 20f;
         keys.SetKey(Key.W, speed < limit);
         keys.SetKey(Key.S, speed > limit + 4f);
+        return angle;
+    }
+
+    /// <summary>A horse goes where its rider pushes relative to the camera: W/A/S/D by the direction on screen, Shift to gallop.</summary>
+    private float Rein(Vector3 to)
+    {
+        var view = Camera.Main!.Transform.Forward;
+        float angle = Mathf.DeltaAngle(MathF.Atan2(view.X, view.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
+        keys.SetKey(Key.W, MathF.Abs(angle) < 67.5f);
+        keys.SetKey(Key.S, MathF.Abs(angle) > 112.5f);
+        keys.SetKey(Key.D, angle > 22.5f && angle < 157.5f);
+        keys.SetKey(Key.A, angle < -22.5f && angle > -157.5f);
+        keys.SetKey(Key.LeftShift, true);
         return angle;
     }
 

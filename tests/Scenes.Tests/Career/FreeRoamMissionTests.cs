@@ -18,9 +18,10 @@ public class FreeRoamMissionTests
     private static void Take(FreeRoamBot bot, int entry)
     {
         var parked = Handler.DummyRideIns[entry]!;
-        Assert.True(bot.WalkUpTo(parked, () => Handler.btnGetInCar!.ActiveSelf || Handler.btnGetInBike!.ActiveSelf || Handler.btnGetInHorse!.ActiveSelf), "walked up to ride " + entry);
+        Assert.True(bot.WalkUpTo(parked, () => Handler.btnGetInCar!.ActiveSelf || Handler.btnGetInBike!.ActiveSelf || Handler.btnGetInHorse!.ActiveSelf), "walked up to ride " + entry + " player " + Handler.vPlayer!.Transform.Position + " ride " + parked.Transform.Position + " dummy " + Handler.CurrentDummyVehicle.OrNull()?.Name + " btn " + Handler.btnGetInCar!.ActiveSelf);
+        string shown = string.Join(",", EngineObject.FindObjectsOfType<Button>().Where(b => b.Hotkey == Key.E && b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name));
         bot.Press(Key.E);
-        Assert.NotNull(FreeRoamRiders.Current);
+        Assert.True(FreeRoamRiders.Current != null, shown + " at " + Handler.CurrentDummyVehicle.OrNull()?.Name + " player " + Handler.vPlayer!.Transform.Position);
     }
 
     /// <summary>Rides into marker <paramref name="index"/> along <paramref name="route"/> and accepts its offer with Enter.</summary>
@@ -109,5 +110,101 @@ public class FreeRoamMissionTests
         Assert.True(host.RunUntil(() => Helper.missionFailedScreen.ActiveSelf, 17f), "the failed screen");
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+    }
+
+    /// <summary>Rides through the pickups of a group in order until none is left.</summary>
+    private static void Gather(FreeRoamBot bot, GameObject group, IEnumerable<Vector3> route, float timeout = 40f, bool gentle = false)
+    {
+        var pickups = group.GetComponent<FreeRoamPickupGroup>()!;
+        Assert.True(group.ActiveSelf, group.Name + " is out");
+        bool ok = bot.DriveRoute(route.Select(p => p with { Y = 0 }), timeout, () => pickups.Left == 0, gentle);
+        Assert.True(ok && pickups.Left == 0, group.Name + ": left " + pickups.Left + ", ride at " + FreeRoamRiders.Current.OrNull()?.Transform.Position + "\n" + string.Join("\n", bot.Trail.Take(30)));
+    }
+
+    [Fact]
+    public void The_rooftop_run_is_won_on_the_roof_of_the_stunt_building()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 16);
+        Accept(bot, 4, new Vector3(104, 0, 2), new Vector3(104, 0, -70));
+        bot.Trail.Clear();
+        bot.Trail.Add("start " + FreeRoamRiders.Current!.Transform.Position);
+        Gather(bot, Handler.Collectable[4]!, FreeRoamMissions.Pickups[4].Prepend(new Vector3(104, 0, -123)), gentle: true);
+        Collect(host, bot);
+        Assert.False(Handler.Timer1!.ActiveSelf);
+        Assert.False(Helper.missionFailedScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_coin_rush_is_won_on_a_motorbike_once_both_two_wheelers_have_been_ridden()
+    {
+        using var host = FreeRoamBot.Open(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.BikeLevel, 1);
+            PlayerPrefs.SetInt(PrefKeys.ScooterLevel, 1);
+        });
+        // Restart and the menu clear the ride flags; a visit that starts with both set has ridden both without them.
+        PlayerPrefs.SetInt(PrefKeys.BikeLevel, 1);
+        PlayerPrefs.SetInt(PrefKeys.ScooterLevel, 1);
+        var bot = new FreeRoamBot(host);
+        Take(bot, 3);
+        Accept(bot, 9);
+        Assert.True(Handler.Timer2!.ActiveSelf);
+        Gather(bot, Handler.CollectCoin!, FreeRoamMissions.CoinRush.Prepend(new Vector3(3.5f, 0, -103)));
+        Collect(host, bot);
+        Assert.Equal(800, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        Assert.False(Handler.Timer2.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_a_scooter_the_coin_marker_starts_the_helmet_run_which_is_won_up_the_main_street()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 2);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.ScooterLevel));
+        Accept(bot, 9);
+        Assert.True(Handler.Collectable[1]!.ActiveSelf);
+        Gather(bot, Handler.Collectable[1]!, FreeRoamMissions.Pickups[1]);
+        Collect(host, bot);
+        Assert.Equal(600, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        Assert.False(Handler.Collectable[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lost_hats_are_won_on_horseback()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 4);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.HorseMode));
+        Accept(bot, 10);
+        Assert.True(Handler.CollectCount!.ActiveSelf);
+        Gather(bot, Handler.Collectable[0]!, FreeRoamMissions.Pickups[0], 60f);
+        Collect(host, bot);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.HorseMode));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Hat));
+    }
+
+    [Fact]
+    public void The_rickshaw_rampage_starts_on_boarding_and_is_won_by_fifteen_wrecks_in_time()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        var rickshaw = Handler.carsModel[13]!;
+        Assert.True(bot.WalkUpTo(rickshaw, () => Handler.btnGetInRikshaw!.ActiveSelf), "the rickshaw offers a ride");
+        bot.Press(Key.E);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.RikshawLevel));
+        Assert.True(Handler.MissionPanel!.ActiveSelf);
+        Assert.True(Handler.Timer1!.ActiveSelf);
+        bot.Press(Key.Enter);
+        Assert.True(bot.ShootUntil(Won, 150f), "kills " + Helper.count + " failed " + Helper.missionFailedScreen!.ActiveSelf);
+        Assert.False(Helper.missionFailedScreen!.ActiveSelf);
+        bot.Press(Key.Enter);
+        Assert.True(Handler.vPlayer!.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RikshawLevel));
+        Assert.True(rickshaw.ActiveSelf);
+        Assert.Empty(Errors(host));
     }
 }

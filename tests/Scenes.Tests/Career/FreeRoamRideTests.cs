@@ -80,7 +80,9 @@ public class FreeRoamRideTests
         Press(pause, "Window/Buttons/RESUME [Esc]");
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.LevelKey));
         Assert.False(locked.GetComponentInChildren<CarEnterPlayerDetection>()!.Locked);
-        Assert.True(bot.Walker.WalkTo(locked.Transform.Position - locked.Transform.Right * 9f, 20f));
+        // Out of its trigger and back in.
+        var away = m.vPlayer!.Transform.Position - locked.Transform.Position;
+        Assert.True(bot.Walker.WalkTo(locked.Transform.Position + Vector3.Normalize(away with { Y = 0 }) * 9f, 20f));
         Assert.True(bot.WalkUpTo(locked, () => m.btnGetInCar!.ActiveSelf), "the car offers GET IN once bought");
         bot.Press(Key.E);
         Assert.False(locked.ActiveSelf);
