@@ -27,18 +27,21 @@ internal static class BotAim
     }
 
     /// <summary>Moves the look axes at most 12° a frame towards <paramref name="target"/>'s chest.</summary>
-    public static Sight Steer(InputState keys, ShooterCharacter player, FighterAI target)
+    public static Sight Steer(InputState keys, ShooterCharacter player, FighterAI target) => Steer(keys, player, target.Transform, 1.3f);
+
+    /// <summary>Moves the look axes at most 12° a frame towards the point <paramref name="height"/> metres above <paramref name="target"/>.</summary>
+    public static Sight Steer(InputState keys, ShooterCharacter player, Transform target, float height)
     {
         var input = player.GetComponent<ShooterInput>()!;
         var aim = player.AimRay;
-        var chest = target.Transform.Position + Vector3.UnitY * 1.3f;
+        var chest = target.Position + Vector3.UnitY * height;
         var to = chest - aim.Origin;
         float wantYaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         float wantPitch = -MathF.Asin(Math.Clamp(to.Y / to.Length(), -1f, 1f)) * Mathf.Rad2Deg;
         float dYaw = Mathf.DeltaAngle(player.Yaw, wantYaw), dPitch = wantPitch - player.ViewPitch;
         keys.SetVirtualAxis("Mouse X", Math.Clamp(dYaw, -12f, 12f) / input.LookSensitivityX);
         keys.SetVirtualAxis("Mouse Y", -Math.Clamp(dPitch, -12f, 12f) / input.LookSensitivityY);
-        bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target.Transform);
+        bool clear = CombatRay.Clear(aim.Origin, chest, player.Transform, target);
         return new Sight(dYaw, dPitch, clear, to.Length());
     }
 }

@@ -17,12 +17,7 @@ public static class CareerCarShop
 
     public static void Build(GameObject level, LevelPlacementManager lpm, CareerHud.Parts hud, CareerLevel row, GameObject camera)
     {
-        var car = CarModelBuilder.Build(CarModel.Sedan(), row.Start + new Vector3(0, 0.4f, 0), Quat.Euler(0, row.Yaw, 0), "Your Car");
-        car.Transform.SetParent(level.Transform, true);
-        // The bay knows the car by its cabin, whose parent is the car.
-        car.Transform.Find("Body")!.GameObject.Tag = Tags.Car;
-        var ride = car.AddComponent<CarRide>();
-        ride.Park();
+        var ride = PlayerCar(level, row, CarModel.Sedan());
 
         var bay = new GameObject("Shop Bay");
         bay.Transform.SetParent(level.Transform, false);
@@ -56,6 +51,18 @@ public static class CareerCarShop
         payment.dialog = bill.Root;
 
         level.AddComponent<DriveOnStart>().Bind(ride, lpm.vPlayer, camera, hud.Controls.GetComponent<Text>());
+    }
+
+    /// <summary>The level's car at its start, parked until the level puts the player at the wheel.</summary>
+    internal static CarRide PlayerCar(GameObject level, CareerLevel row, CarModel model)
+    {
+        var car = CarModelBuilder.Build(model, row.Start + new Vector3(0, 0.4f, 0), Quat.Euler(0, row.Yaw, 0), "Your Car");
+        car.Transform.SetParent(level.Transform, true);
+        // Triggers and pedestrians know the car by its cabin, whose parent is the car.
+        car.Transform.Find("Body")!.GameObject.Tag = Tags.Car;
+        var ride = car.AddComponent<CarRide>();
+        ride.Park();
+        return ride;
     }
 }
 

@@ -47,6 +47,7 @@ public static class CareerCityScene
         (lpm.vPlayer, lpm.activePlayer, lpm.vCamera) = (player, player, camera);
 
         var hud = CareerHud.Build(helper, lpm, player.GetComponent<ShooterCharacter>()!);
+        CiviliansDistrict.Build(helper, hud.Canvas.Transform);
         // The levels' own frames and dialogs lie under the end screens that follow them.
         new CareerLevelBuilder(lpm, helper, hud, day, evening, camera).BuildAll(CareerLevels.All);
         CareerScreens.Build(hud.Canvas.Transform, helper, lpm, hud.Pause.GameObject);
@@ -111,6 +112,7 @@ public static class CareerCityScene
         sound.reachEffect = OpenWorldSounds.Reach;
         sound.shutterSFX = OpenWorldSounds.Shutter;
         sound.typingSound = OpenWorldSounds.Typing;
+        (sound.maleCivil, sound.femaleCivil) = (OpenWorldSounds.MaleCivilians, OpenWorldSounds.FemaleCivilians);
         sound.selectionSoundEffects = [OpenWorldSounds.Click, OpenWorldSounds.Reach];
     }
 

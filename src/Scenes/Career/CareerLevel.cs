@@ -20,6 +20,14 @@ public enum CareerLevelKind
     Island,
     /// <summary>Walk up the aisle; the credits end it.</summary>
     Wedding,
+    /// <summary>Drive through a busy street to the marked place without running people over.</summary>
+    Crowd,
+    /// <summary>Walk into the garage yard through its gate and buy one of the shutters: the first city job.</summary>
+    Garage,
+    /// <summary>Drive through every score ring before the clock runs out.</summary>
+    Rings,
+    /// <summary>Destroy the armoured drone that fires rockets at the player.</summary>
+    Drone,
 }
 
 /// <summary>

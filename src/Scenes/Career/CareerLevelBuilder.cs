@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
 using CityRush.Game.Career;
+using CityRush.Game.State;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
 using CityRush.Scenes.Ui;
@@ -41,6 +42,12 @@ public sealed class CareerLevelBuilder
         escaped = CareerScreens.Cinematic(canvas, "Escaped", "ESCAPED", "Free air. Now lie low for a while.", UiTheme.Success);
     }
 
+    internal LevelPlacementManager Placement => lpm;
+    internal HelperMethods Helper => helper;
+    internal CareerHud.Parts Hud => hud;
+    internal GameObject Camera => camera;
+    internal GameObject Arrived => arrived;
+
     public void BuildAll(IReadOnlyList<CareerLevel> levels)
     {
         lpm.MissionsObj = new GameObject?[levels.Count];
@@ -72,14 +79,16 @@ public sealed class CareerLevelBuilder
             case CareerLevelKind.Wedding: Wedding(go, controller, start, level); break;
             case CareerLevelKind.Island: Island(go, level); break;
             case CareerLevelKind.CarShop: CareerCarShop.Build(go, lpm, hud, level, camera); break;
+            case CareerLevelKind.Crowd or CareerLevelKind.Garage or CareerLevelKind.Rings or CareerLevelKind.Drone: PropsLevels.Build(this, go, controller, start, level); break;
         }
         return go;
     }
 
     /// <summary>A beacon over a trigger; walking into it plays the arrival frame and ends the level.</summary>
-    private TriggerPickUp Goal(GameObject level, Vector3 at, GameObject cutscene, float radius = 2.5f)
+    internal TriggerPickUp Goal(GameObject level, Vector3 at, GameObject cutscene, float radius = 2.5f)
     {
-        var goal = new GameObject("Goal");
+        // On the pick-up layer, which pedestrians walk through.
+        var goal = new GameObject("Goal") { Layer = Layers.Pickup };
         goal.Transform.SetParent(level.Transform, false);
         goal.Transform.Position = at;
         var trigger = goal.AddComponent<SphereCollider>();
@@ -91,7 +100,7 @@ public sealed class CareerLevelBuilder
         return pickup;
     }
 
-    private static GameObject Visual(Transform parent, string name, Mesh mesh, Material material, Vector3 local, Vector3 scale)
+    internal static GameObject Visual(Transform parent, string name, Mesh mesh, Material material, Vector3 local, Vector3 scale)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

@@ -22,6 +22,15 @@ public sealed partial class LevelSite
     /// <summary>The demolition truck's bumper, when the level opens on the truck; the HUD wires its screens.</summary>
     public DemoCollisionDetector? Truck { get; set; }
 
+    /// <summary>The opening shot and its lesson hints, when the level has them; the HUD supplies the hints.</summary>
+    public Level1_1CutSceneHandler? Opening { get; set; }
+
+    /// <summary>The train chase, when the level has one; the HUD supplies its jump button and the player's parts.</summary>
+    public Level_1_Handler? Chase { get; set; }
+
+    /// <summary>The wagon deck that takes the player aboard in the chase.</summary>
+    public PlayerDetectorL1Script? ChaseDeck { get; set; }
+
     public GameObject Foe(FoeKind kind, Vector3 at, float yaw, float health = 0f, Transform? parent = null)
     {
         var enemy = EnemyTemplates.Fighter(kind, at, yaw);

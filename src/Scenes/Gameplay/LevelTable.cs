@@ -47,21 +47,21 @@ public static partial class LevelTable
         s.Perimeter(new Vector2(half, half), wallHeight, wall);
     }
 
-    // 1. Rail yard: the lessons, then a small gang among the wagons and sheds, with a train rolling past.
+    // 1. Rail yard: an opening shot, the lessons, a small gang among the wagons and sheds, then the chase:
+    // the jeep beside the gang's departing train, the jump across, and the guards who come out of its wagons.
     private static void RailYard(LevelSite s)
     {
         Yard(s, Gravel, Concrete);
-        s.Rails(20f, 36f);
+        s.Rails(RailZ, 36f);
         s.Rails(-8f, 36f);
-        s.Train(V(-60, 0, 20), 4, 7f, Color.FromHex(0xD9433A));
         s.Building(V(-22, 0, 30), V(12, 6, 8), Color.FromHex(0xC98B5E), RoofDark);
         s.Building(V(22, 0, 30), V(12, 6, 8), Color.FromHex(0xE7C27A), RoofDark);
-        foreach (var (x, z) in new[] { (-10f, 4f), (8f, 6f), (-4f, 12f), (16f, 12f), (-18f, 10f) }) s.Crate_(V(x, 0, z));
+        foreach (var (x, z) in new[] { (-10f, 4f), (8f, 6f), (-4f, 11f), (16f, 10f), (-18f, 9f) }) s.Crate_(V(x, 0, z));
         s.Container(V(-26, 0, 0), 90f, Color.FromHex(0x3C7DBF));
         s.Container(V(26, 0, -2), 90f, Color.FromHex(0x5FA35A));
         for (int i = 0; i < 6; i++) s.Tree(V(-30 + i * 12, 0, -32), 0.9f);
 
-        var ring = s.Marker(V(0, 0, -16), 1.4f, Color.FromHex(0x4FD1FF));
+        var ring = s.Marker(V(-9, 0, -17), 1.4f, Color.FromHex(0x4FD1FF));
         var dummy = new GameObject("PracticeTarget");
         dummy.Transform.SetParent(s.Props, false);
         dummy.Transform.LocalPosition = V(8, 0, -6);
@@ -77,13 +77,15 @@ public static partial class LevelTable
         target.MaxHealth = target.Health = 30f;
 
         var gang = s.Child("Gang", s.Props);
-        s.Foe(Assault, V(-12, 0, 18), 180f, 70f, gang);
-        s.Foe(Assault, V(12, 0, 20), 180f, 70f, gang);
-        s.Foe(Fist, V(0, 0, 26), 180f, 70f, gang);
+        s.Foe(Assault, V(-13, 0, 12), 180f, 70f, gang);
+        s.Foe(Assault, V(12, 0, 14), 180f, 70f, gang);
+        s.Foe(Fist, V(0, 0, 15), 180f, 70f, gang);
         gang.GameObject.SetActive(false);
 
+        var opening = Opening(s, dummy);
+        var chase = Chase(s);
         var coach = s.Root.GameObject.AddComponent<TutorialCoach>();
-        (coach.Ring, coach.Target, coach.Gang) = (ring.Transform, target, gang.GameObject);
+        (coach.Ring, coach.Target, coach.Gang, coach.Jeep, coach.Opening) = (ring.Transform, target, gang.GameObject, chase, opening);
     }
 
     private static Vector2 V2(float x, float z) => new(x, z);

@@ -7,7 +7,7 @@ public static class MissionBriefs
 
     public static readonly Brief[] All =
     [
-        new("RAIL YARD", "Training at the rail yard: learn to move, look, shoot and throw a grenade, then clear the yard of the gang."),
+        new("RAIL YARD", "Training at the rail yard: learn to look, move, shoot and throw a grenade, clear the yard, then catch the gang's train in the jeep."),
         new("BORDER CHECKPOINT", "Take the border checkpoint. Stand at the barrier until it opens, then clear the post beyond it."),
         new("DESERT CAMP", "Jeeps are racing into the desert camp. Shoot the jeeps and their riders to pieces."),
         new("DOCKS", "Smugglers hold the docks. Blow the fuel barrels among the crates and clear the quay."),

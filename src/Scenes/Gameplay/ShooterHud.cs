@@ -53,6 +53,8 @@ public static class ShooterHud
         Touch(canvas.Transform, helper);
         helper.GamePlayUI = [root.GameObject];
         if (site.Truck != null) TruckControls(canvas.Transform, helper, site.Truck, root.GameObject);
+        if (site.Opening != null) LessonHints(root.Transform, helper, site.Opening);
+        if (site.Chase != null) ChaseControls(root.Transform, helper, site.Chase, site.ChaseDeck);
         return view;
     }
 
@@ -224,6 +226,35 @@ public static class ShooterHud
         var swap = truck.switchPlayerHandler!;
         swap.otherCam = [.. swap.otherCam, panel.GameObject];
         swap.mainPlayer = [helper.player, helper.playerCam, hud];
+    }
+
+    /// <summary>The opening shot's camera hand-over and the two lesson hints it shows: the look hint, then the move hint.</summary>
+    private static void LessonHints(Transform hud, GPHelperScript helper, Level1_1CutSceneHandler opening)
+    {
+        opening.playerCam = helper.playerCam;
+        opening.lookAreaTutorial = Hint(hud, "LookHint", "MOUSE", "look around");
+        opening.moveAreaTutorial = Hint(hud, "MoveHint", "W A S D", "move");
+    }
+
+    private static GameObject Hint(Transform hud, string name, string keys, string what)
+    {
+        var card = Widgets.Panel(hud, name, UiTheme.PanelSolid.WithAlpha(0.85f)).At(UiAnchor.Bottom, new Vector2(360, 64), new Vector2(0, 150));
+        Widgets.Label(card.Transform, "Keys", keys, UiTheme.Body, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true).At(UiAnchor.Left, new Vector2(150, 52), new Vector2(10, 0));
+        Widgets.Label(card.Transform, "What", what, UiTheme.Body - 2, TextAnchor.MiddleLeft, UiTheme.Text).At(UiAnchor.Right, new Vector2(190, 52), new Vector2(-10, 0));
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+
+    /// <summary>The chase's jump button (Space jumps too), and the player's camera and capsule for the ride.</summary>
+    private static void ChaseControls(Transform hud, GPHelperScript helper, Level_1_Handler chase, PlayerDetectorL1Script? deck)
+    {
+        var foot = helper.player!.GetComponent<OnFootController>()!;
+        var jump = Widgets.Button(hud, "Jump", "JUMP  (SPACE)", foot.Jump, ButtonStyle.Accent).At(UiAnchor.BottomRight, new Vector2(240, 84), new Vector2(-40, 150));
+        jump.GameObject.SetActive(false);
+        chase.btnJump = jump.GameObject;
+        chase.playerCam = helper.playerCam;
+        chase.playerCapsule = helper.player.GetComponent<CharacterController>();
+        if (deck != null) deck.objToDisable = [.. deck.objToDisable, jump.GameObject];
     }
 
     /// <summary>The touch rig for touch screens; on the desktop it stays hidden and the keyboard and mouse play.</summary>

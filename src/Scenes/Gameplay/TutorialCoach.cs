@@ -6,24 +6,30 @@ using CityRush.Kits;
 namespace CityRush.Scenes.Gameplay;
 
 /// <summary>
-/// The first mission's lessons in the message bar: move, look, shoot the practice target, throw a grenade,
-/// then the gang that holds the yard comes out.
+/// The first mission's lessons in the message bar, once the opening shot is over: look, move, shoot the
+/// practice target, throw a grenade; then the gang that holds the yard comes out, and when it is down the
+/// jeep waits to chase the train.
 /// </summary>
 public sealed class TutorialCoach : Behaviour
 {
     public static readonly string[] Lessons =
     [
-        "Move with W A S D (or the left stick). Walk to the glowing ring.",
-        "Look around with the mouse. Turn to face the practice target.",
+        "Look around with the mouse. Turn to face the glowing ring.",
+        "Move with W A S D (or the left stick). Walk into the glowing ring.",
         "Aim at the target and press the LEFT MOUSE BUTTON to shoot it down.",
         "Press G to take a grenade, then click to throw it at the crates.",
         "The gang is coming out of the sheds. Clear the rail yard!",
+        "Their boss is getting away on the train! Run to the jeep by the rails and catch it.",
     ];
+
+    public const int LookStep = 0, MoveStep = 1, ShootStep = 2, GrenadeStep = 3, GangStep = 4, JeepStep = 5;
 
     public Transform? Player;
     public Transform? Ring;
     public CharacterHealth? Target;
     public GameObject? Gang;
+    public GameObject? Jeep;
+    public Level1_1CutSceneHandler? Opening;
 
     [NonSerialized] public int Step = -1;
     private float _stepClock;
@@ -38,28 +44,31 @@ public sealed class TutorialCoach : Behaviour
         switch (Step)
         {
             case -1:
-                if (_stepClock > 1f) Next(helper);
+                // The lessons start once the opening shot has handed the view to the player.
+                if (helper.playerCam == null || !helper.playerCam.ActiveSelf) _stepClock = 0f;
+                else if (_stepClock > 1f) Next(helper);
                 break;
-            case 0:
-                if (Ring != null && Flat(Player.Position - Ring.Position).Length() < 2.2f) Next(helper);
-                break;
-            case 1:
+            case LookStep:
                 var shooter = Player.GetComponent<ShooterCharacter>();
-                if (shooter != null && Target != null)
+                if (shooter != null && Ring != null)
                 {
-                    var toTarget = Flat(Target.Transform.Position - Player.Position);
-                    float want = MathF.Atan2(toTarget.X, toTarget.Z) * 180f / MathF.PI;
+                    var toRing = Flat(Ring.Position - Player.Position);
+                    float want = MathF.Atan2(toRing.X, toRing.Z) * 180f / MathF.PI;
                     if (MathF.Abs(DeltaAngle(shooter.Yaw, want)) < 15f) Next(helper);
                 }
                 break;
-            case 2:
+            case MoveStep:
+                if (Ring != null && Flat(Player.Position - Ring.Position).Length() < 2.2f) Next(helper);
+                break;
+            case ShootStep:
                 if (Target == null || Target.IsDead) Next(helper);
                 break;
-            case 3:
+            case GrenadeStep:
                 if (GPHelperScript.GrenadeStock < _grenades || GPHelperScript.GrenadeStock <= 0 || _stepClock > 20f) Next(helper);
                 break;
-            case 4:
+            case GangStep:
                 if (_stepClock > 6f) helper.BarDialogDisabler();
+                if (!AnyoneStanding(Gang)) Next(helper);
                 break;
         }
     }
@@ -69,9 +78,33 @@ public sealed class TutorialCoach : Behaviour
         Step++;
         _stepClock = 0f;
         _grenades = GPHelperScript.GrenadeStock;
-        if (Step == 4 && Gang != null) Gang.SetActive(true);
+        switch (Step)
+        {
+            case MoveStep:
+                Opening.OrNull()?.TriggerJoyStickTutorial();
+                break;
+            case ShootStep:
+                if (Opening != null) Opening.moveAreaTutorial.OrNull()?.SetActive(false);
+                // The target shows with the move hint; a quick walker may reach the ring first.
+                if (Target != null && !Target.GameObject.ActiveSelf) Target.GameObject.SetActive(true);
+                break;
+            case GangStep:
+                Gang.OrNull()?.SetActive(true);
+                break;
+            case JeepStep:
+                Jeep.OrNull()?.SetActive(true);
+                break;
+        }
         if (Step < Lessons.Length) helper.TriggerBarMessage(Lessons[Step]);
-        if (Ring != null) Ring.GameObject.SetActive(Step == 0);
+        if (Ring != null) Ring.GameObject.SetActive(Step is LookStep or MoveStep);
+    }
+
+    private static bool AnyoneStanding(GameObject? group)
+    {
+        if (group == null) return false;
+        foreach (var health in group.GetComponentsInChildren<CharacterHealth>())
+            if (health.GameObject.ActiveInHierarchy && !health.IsDead) return true;
+        return false;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -130,6 +130,10 @@ internal sealed class CareerBot(EngineHost host)
                 break;
             case Scenes.Career.CareerLevelKind.Prison:
                 return false;
+            case Scenes.Career.CareerLevelKind.Crowd or Scenes.Career.CareerLevelKind.Garage or Scenes.Career.CareerLevelKind.Rings or Scenes.Career.CareerLevelKind.Drone:
+                StartLevel();
+                if (!new PropsBot(host, this).Play(level)) return false;
+                break;
             case Scenes.Career.CareerLevelKind.CarShop:
                 StartLevel();
                 var bill = Level_Controller.instance!.GameObject.GetComponentInChildren<CarShopPaymentTrigger>(true)!;

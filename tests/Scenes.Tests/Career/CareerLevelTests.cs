@@ -100,7 +100,7 @@ public class CareerKindTests
     public void The_bot_wins_the_level(int id)
     {
         var level = CareerLevels.Of(id);
-        using var host = CareerLevelTests.Open(id, level.IsJob ? 1 : 0);
+        using var host = CareerLevelTests.Open(id, level.IsJob ? 1 : 0, () => PropsBot.Profile(level));
         var bot = new CareerBot(host);
         Assert.True(bot.Win(level), "level " + id + " " + level.Title + " " + bot.Outcome);
         // The car shop's bill is paid whatever the balance: 20000 out, 1000 back for the level.
@@ -181,17 +181,17 @@ public class CareerKindTests
     [Fact]
     public void A_city_job_pays_the_growing_reward_and_opens_the_next_job()
     {
-        using var host = CareerLevelTests.Open(17, mode: 1, () =>
+        using var host = CareerLevelTests.Open(19, mode: 1, () =>
         {
-            PlayerPrefs.SetInt(PrefKeys.GameNewProgression, 1);
+            PlayerPrefs.SetInt(PrefKeys.GameNewProgression, 3);
             PlayerPrefs.SetInt(PrefKeys.Reward, 400);
         });
         var bot = new CareerBot(host);
         bot.StartLevel();
-        Assert.True(bot.WalkTo(CareerLevels.Of(17).Goal, 120f, () => HelperMethods.Instance!.Fader!.ActiveSelf));
+        Assert.True(bot.WalkTo(CareerLevels.Of(19).Goal, 120f, () => HelperMethods.Instance!.Fader!.ActiveSelf));
         Assert.True(host.RunUntil(Complete, 10f));
         Assert.Equal(600, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
-        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.GameNewProgression));
+        Assert.Equal(4, PlayerPrefs.GetInt(PrefKeys.GameNewProgression));
         Assert.Equal("600", Get<Text>("CareerCanvas/MissionComplete/Window/Pay/Reward").Value);
     }
 }

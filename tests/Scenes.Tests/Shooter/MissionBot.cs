@@ -54,7 +54,7 @@ internal sealed class MissionBot
 
     public void Release()
     {
-        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D, Key.G }) _input.SetKey(key, false);
+        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D, Key.G, Key.Space }) _input.SetKey(key, false);
         _input.SetMouseButton(0, false);
         _input.SetMouseDelta(Vector2.Zero);
     }
@@ -72,15 +72,18 @@ internal sealed class MissionBot
         if (SteerTruck()) return;
         var player = Player;
         var shooter = player?.GetComponent<ShooterCharacter>();
-        if (player == null || shooter == null || Time.TimeScale < 1f)
+        var view = GPHelperScript.Instance?.playerCam;
+        // Nothing to do while the time is stopped or a cut-scene holds the view.
+        if (player == null || shooter == null || Time.TimeScale < 1f || view == null || !view.ActiveSelf)
         {
             Release();
             return;
         }
+        if (JumpAcross(player, shooter)) return;
         var eye = shooter.AimRay.Origin;
         var zone = ActiveZone();
         var coach = EngineObject.FindObjectOfType<CityRush.Scenes.Gameplay.TutorialCoach>();
-        bool lesson = coach != null && coach.Step <= 0;
+        bool lesson = coach != null && coach.Step <= CityRush.Scenes.Gameplay.TutorialCoach.MoveStep;
         bool visible = false;
         var enemy = Fight && !lesson ? NearestEnemy(player.Transform.Position, eye, out visible) : null;
         Vector3? walkTo = null;
@@ -186,6 +189,29 @@ internal sealed class MissionBot
         return true;
     }
 
+    /// <summary>Up on the chase jeep with the jump button shown: face the wagon, walk at it and jump.</summary>
+    private bool JumpAcross(GameObject player, ShooterCharacter shooter)
+    {
+        var deck = EngineObject.FindObjectOfType<PlayerDetectorL1Script>();
+        var chase = EngineObject.FindObjectOfType<Level_1_Handler>();
+        if (deck == null || deck.isOnce || chase?.btnJump == null || !chase.btnJump.ActiveSelf || !CarriedByTrain(player)) return false;
+        var eye = shooter.AimRay.Origin;
+        Steer(shooter, eye, deck.Transform.Position);
+        _input.SetMouseButton(0, false);
+        Walk(player, shooter, deck.Transform.Position, 1f / 30f);
+        SetHeld(Key.Space, (_jumps++ & 1) == 0);
+        return true;
+    }
+
+    private int _jumps;
+
+    private static bool CarriedByTrain(GameObject player)
+    {
+        for (var t = player.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.Name == "GangTrain") return true;
+        return false;
+    }
+
     private void SetHeld(Key key, bool down)
     {
         if (_input.GetKey(key) != down) _input.SetKey(key, down);
@@ -211,10 +237,10 @@ internal sealed class MissionBot
     private static Vector3? ActiveZone()
     {
         var coach = EngineObject.FindObjectOfType<CityRush.Scenes.Gameplay.TutorialCoach>();
-        if (coach != null && coach.Step <= 0 && coach.Ring != null) return coach.Ring.Position;
+        if (coach != null && coach.Step <= CityRush.Scenes.Gameplay.TutorialCoach.MoveStep && coach.Ring != null) return coach.Ring.Position;
         foreach (var gate in EngineObject.FindObjectsOfType<GateOpenCollisionDetectionScript>())
             if (!gate.isCompleted && gate.GameObject.ActiveInHierarchy) return Floor(gate.Transform.Position);
-        foreach (var name in new[] { "ExtractionZone", "GetawayZone" })
+        foreach (var name in new[] { "ExtractionZone", "GetawayZone", "JeepZone" })
         {
             var zone = GameObject.Find(name);
             if (zone != null && zone.ActiveInHierarchy) return Floor(zone.Transform.Position);

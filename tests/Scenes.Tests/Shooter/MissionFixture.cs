@@ -44,12 +44,20 @@ internal static class MissionFixture
     /// <summary>Plays the mission with the bot until the results or the award are up.</summary>
     public static bool Win(EngineHost host, int level, float timeout = 420f)
     {
+        PlayUntil(host, () => Won || ScreenShown(2), timeout);
+        return Won;
+    }
+
+    /// <summary>Plays with the bot until <paramref name="done"/>, taking the grenade lesson on the way.</summary>
+    public static bool PlayUntil(EngineHost host, Func<bool> done, float timeout = 420f)
+    {
         var bot = new MissionBot(host);
         float clock = 0f;
-        while (clock < timeout)
+        bool reached = false;
+        while (clock < timeout && !reached)
         {
             var coach = EngineObject.FindObjectOfType<TutorialCoach>();
-            if (coach != null && coach.Step == 3)
+            if (coach != null && coach.Step == TutorialCoach.GrenadeStep)
             {
                 // The grenade lesson: take one in hand and throw it.
                 bot.Release();
@@ -59,11 +67,11 @@ internal static class MissionFixture
                 host.Engine.GetSystem<InputState>().SetMouseButton(0, false);
                 host.RunFor(0.3f, Step);
             }
-            if (bot.PlayUntil(() => Won || ScreenShown(2), 5f, Step)) break;
+            reached = bot.PlayUntil(done, 5f, Step);
             clock += 5f;
         }
         LastTrace = bot.Trace;
-        return Won;
+        return reached;
     }
 
     public static string LastTrace = "";

@@ -10,7 +10,8 @@ public sealed class Level_1_Handler : Behaviour
     public PathFollower? jeepSplineMove;
     public GameObject?[] cutSceneData = [];
     public GameObject? playerCam;
-    public CapsuleCollider? playerCapsule;
+    /// <summary>The player's capsule (its character controller), off while the player rides the jeep in the cut-scene.</summary>
+    public Collider? playerCapsule;
     public GameObject? btnJump;
     public GameObject? joystick;
     public GameObject? jeep;
