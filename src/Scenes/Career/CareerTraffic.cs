@@ -1,5 +1,7 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Game.Career;
+using CityRush.Game.State;
 using CityRush.Kits;
 using CityRush.Scenes.Art;
 using static CityRush.Scenes.Career.CareerPlaces;
@@ -40,6 +42,30 @@ public static class CareerTraffic
             Road((100f, z), (east, z));
         }
 
-        return CityTraffic.Drive(graph, Cars);
+        var traffic = CityTraffic.Drive(graph, Cars);
+        // The mode is known once the scene's holder is read: a switch beside the traffic turns it on or off.
+        var gate = new GameObject("Career Traffic Switch").AddComponent<CareerTrafficSwitch>();
+        gate.Traffic = go;
+        gate.FightLevels = [.. CareerLevels.All.Where(l => l.Kind == CareerLevelKind.Fight).Select(l => l.Id)];
+        return traffic;
+    }
+}
+
+/// <summary>
+/// Lets the career district's traffic drive in free roam and on the fight levels; the driving and walking
+/// levels have the streets to themselves, as their routes and timings were laid out.
+/// </summary>
+public sealed class CareerTrafficSwitch : Behaviour
+{
+    public GameObject? Traffic;
+    public int[] FightLevels = [];
+
+    protected override void Start()
+    {
+        var holder = UserStatsHolder.Instance;
+        int mode = holder != null ? holder.modetype : 0;
+        int id = holder != null ? holder.selectedLevelID : 0;
+        bool on = !ModeDeciderScript.IsNumbered(mode) || Array.IndexOf(FightLevels, id) >= 0;
+        Traffic.OrNull()?.SetActive(on);
     }
 }

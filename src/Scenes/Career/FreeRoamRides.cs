@@ -38,7 +38,7 @@ public static class FreeRoamRides
 
     public static readonly (Vector3 At, float Yaw)[] HorseStand = [(new(34, 0, -30), 180), (new(52, 0, -28), 180)];
 
-    public static Vector3 RickshawStand(int i) => new(-34 + i * 8, 0, -142);
+    public static Vector3 RickshawStand(int i) => new(-34 + i * 8, 0, -150);
 
     public static readonly Vector3 PlaneStand = new(214, 0, -70);
 

@@ -53,6 +53,8 @@ public static class FreeRoamWorld
 
         FreeRoamRides.Build(root.Transform, m, hud);
         FreeRoamMissions.Build(root.Transform, m, helper, hud);
+        FreeRoamPlane.Build(root.Transform, m, helper, hud, camera);
+        m.Civillian = GameObject.Find("Civilians");
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Pickup);
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Traffic);
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.RideEntry);

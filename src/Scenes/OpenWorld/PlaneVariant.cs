@@ -107,7 +107,7 @@ public static class PlaneVariant
         return [runway, apron];
     }
 
-    private static Slider Throttle(Transform canvas)
+    public static Slider Throttle(Transform canvas)
     {
         var panel = Widgets.Panel(canvas, "Throttle", UiTheme.Panel.WithAlpha(0.8f));
         panel.At(UiAnchor.BottomRight, new Vector2(120, 360), new Vector2(-24, 90));
@@ -133,7 +133,7 @@ public static class PlaneVariant
         return slider;
     }
 
-    private static void Instruments(Transform canvas, Rigidbody aircraft, Slider slider)
+    public static void Instruments(Transform canvas, Rigidbody aircraft, Slider slider)
     {
         var hud = slider.Transform.Parent!.Parent!.GameObject.AddComponent<FlightHud>();
         hud.aircraft = aircraft;

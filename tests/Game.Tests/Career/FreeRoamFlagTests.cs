@@ -191,6 +191,24 @@ public class FreeRoamFlagTests
     }
 
     [Fact]
+    public void The_tenth_kill_wins_even_when_the_eleventh_follows_within_the_count_up()
+    {
+        using var f = new FreeRoamFixture();
+        f.GetInCar();
+        f.Touch(Tags.DestroyCar);
+        f.Accept();
+        var victory = new GameObject("Victory");
+        victory.SetActive(false);
+        f.Helper.victoryPanel = victory;
+        for (int i = 0; i < 9; i++) f.Helper.AddCoins();
+        f.Host.RunFor(1f);
+        f.Helper.AddCoins();
+        f.Helper.AddCoins();
+        f.Host.RunFor(3f);
+        Assert.True(victory.ActiveSelf);
+    }
+
+    [Fact]
     public void The_tenth_kill_wins_the_car_shooting_and_the_victory_ends_it_on_foot()
     {
         using var f = new FreeRoamFixture();

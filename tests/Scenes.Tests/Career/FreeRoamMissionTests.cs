@@ -19,9 +19,8 @@ public class FreeRoamMissionTests
     {
         var parked = Handler.DummyRideIns[entry]!;
         Assert.True(bot.WalkUpTo(parked, () => Handler.btnGetInCar!.ActiveSelf || Handler.btnGetInBike!.ActiveSelf || Handler.btnGetInHorse!.ActiveSelf), "walked up to ride " + entry + " player " + Handler.vPlayer!.Transform.Position + " ride " + parked.Transform.Position + " dummy " + Handler.CurrentDummyVehicle.OrNull()?.Name + " btn " + Handler.btnGetInCar!.ActiveSelf);
-        string shown = string.Join(",", EngineObject.FindObjectsOfType<Button>().Where(b => b.Hotkey == Key.E && b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name));
         bot.Press(Key.E);
-        Assert.True(FreeRoamRiders.Current != null, shown + " at " + Handler.CurrentDummyVehicle.OrNull()?.Name + " player " + Handler.vPlayer!.Transform.Position);
+        Assert.NotNull(FreeRoamRiders.Current);
     }
 
     /// <summary>Rides into marker <paramref name="index"/> along <paramref name="route"/> and accepts its offer with Enter.</summary>
@@ -30,10 +29,19 @@ public class FreeRoamMissionTests
         var marker = Handler.MissionParticles[index]!;
         Assert.True(marker.ActiveSelf, "marker " + index + " is shown");
         bool open() => Handler.MissionPanel!.ActiveSelf;
-        bot.DriveRoute(route, 60f, open);
-        Assert.True(bot.DriveTo(marker.Transform.Position, 60f, open), "reached marker " + index + " ride at " + FreeRoamRiders.Current.OrNull()?.Transform.Position + " marker " + marker.Transform.Position);
+        bool there() => Vector3.Distance(FreeRoamRiders.Current!.Transform.Position with { Y = 0 }, marker.Transform.Position with { Y = 0 }) < 6f;
+        // Another marker brushed on the way: not now (Q), and drive on.
+        bool ours() => open() && (there() || Reject(bot));
+        bot.DriveRoute(route, 60f, ours);
+        Assert.True(bot.DriveTo(marker.Transform.Position, 60f, ours), "reached marker " + index + " ride at " + FreeRoamRiders.Current.OrNull()?.Transform.Position + " marker " + marker.Transform.Position);
         bot.Press(Key.Enter);
         Assert.False(Handler.MissionPanel!.ActiveSelf);
+    }
+
+    private static bool Reject(FreeRoamBot bot)
+    {
+        bot.Press(Key.Q);
+        return false;
     }
 
     /// <summary>Closes the victory panel with Enter: the player is on foot again.</summary>
@@ -71,7 +79,7 @@ public class FreeRoamMissionTests
         Accept(bot, 0);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.CarMissionShoot));
         Assert.True(Handler.FireBtn!.ActiveSelf);
-        Assert.True(bot.ShootUntil(Won, 120f), "kills " + Helper.count);
+        Assert.True(bot.ShootUntil(Won, 120f), "kills " + Helper.count );
         Collect(host, bot);
         Assert.InRange(PlayerPrefs.GetInt(PrefKeys.CurrentCash), 1000, 1500);
         Assert.Equal(0, Helper.count);
@@ -101,7 +109,7 @@ public class FreeRoamMissionTests
         var bot = new FreeRoamBot(host);
         Take(bot, 16);
         Accept(bot, 4, new Vector3(104, 0, 2), new Vector3(104, 0, -70));
-        Assert.True(Handler.Timer1!.ActiveSelf, "timer; mission " + FreeModeHandler.Choose());
+        Assert.True(Handler.Timer1!.ActiveSelf, "timer; flags " + string.Join(",", new[] { PrefKeys.Carlevel, PrefKeys.StuntBuilding, PrefKeys.StuntBuilding1, PrefKeys.StuntBuilding2, PrefKeys.StuntBuilding3, PrefKeys.RikshawLevel, PrefKeys.Stunt1, PrefKeys.Stunt2, PrefKeys.BikeLevel }.Select(k => k + "=" + PlayerPrefs.GetInt(k))) + " ride " + FreeRoamRiders.Current.OrNull()?.Name + " log " + string.Join("|", host.Log.Lines.TakeLast(12)));
         var clock = Handler.Timer1.Transform.Find("Time")!.GetComponent<Text>()!;
         Assert.Equal("01:15", clock.Value);
         host.RunFor(60f, 0.05f);

@@ -26,9 +26,7 @@ public class FreeRoamRideTests
         var parked = m.DummyRideIns[0]!;
         var bot = new FreeRoamBot(host);
         Assert.True(bot.WalkUpTo(parked, () => m.btnGetInCar!.ActiveSelf), "the car offers GET IN");
-        var shown = string.Join(",", EngineObject.FindObjectsOfType<Button>().Where(b => b.Hotkey == Key.E && b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name));
         bot.Press(Key.E);
-        Assert.True(m.CurrentActiveVehicle != null, shown + " " +  $"dummy {m.CurrentDummyVehicle.OrNull()?.Name} id {m.carID} btn {m.btnGetInCar!.ActiveSelf} parked {parked.ActiveSelf} log {string.Join("|", Errors(host))}");
         Assert.False(parked.ActiveSelf);
         var copy = m.CurrentActiveVehicle!;
         Assert.NotSame(parked, copy);

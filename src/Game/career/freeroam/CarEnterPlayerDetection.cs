@@ -27,8 +27,11 @@ public sealed class CarEnterPlayerDetection : Behaviour
 
     private static FreeModeHandler? Handler => FreeModeHandler.Instance;
 
-    /// <summary>The ride's own body touching its own trigger is not someone walking up.</summary>
-    private bool IsOwn(Collider other) => Vehicle is { } ride && other.Transform.IsChildOf(ride.Transform);
+    /// <summary>
+    /// Only the player walking up is offered the ride: a passer-by, a car or the ride's own body in the
+    /// trigger would otherwise put up a button for a ride the player is nowhere near.
+    /// </summary>
+    private bool IsOwn(Collider other) => !other.CompareTag(Tags.Player) || Vehicle is { } ride && other.Transform.IsChildOf(ride.Transform);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -64,7 +67,6 @@ public sealed class CarEnterPlayerDetection : Behaviour
             }
         }
 
-        if (!other.CompareTag(Tags.Player)) return;
         Debug.Log("Entered Tag IF");
         Record(handler, Vehicle, carID);
         if (carID == Scooter)
@@ -100,7 +102,6 @@ public sealed class CarEnterPlayerDetection : Behaviour
     {
         if (IsOwn(other)) return;
         if (Locked) Show(Panel, false);
-        if (!other.CompareTag(Tags.Player)) return;
         var handler = Handler;
         Show(handler.OrNull()?.btnGetInBike, false);
         Show(btnEnterInCar, false);

@@ -26,6 +26,8 @@ public sealed class RideGun : Behaviour
 
     protected override void Update()
     {
+        // Only the ride the player is on: the rickshaws at their stand carry guns too.
+        if (FreeRoamRiders.Current != GameObject) return;
         var button = Trigger(GameObject);
         if (button == null || !button.ActiveInHierarchy) return;
         if (Input.GetMouseButton(0) || Input.GetButton("Fire1")) Fire();
