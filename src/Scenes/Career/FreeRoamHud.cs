@@ -81,7 +81,7 @@ public static class FreeRoamHud
     private static Button RideButton(Transform parent, string name, string text, Action onClick)
     {
         var button = Widgets.Button(parent, name, text, onClick, ButtonStyle.Accent, Key.E);
-        button.At(UiAnchor.BottomRight, new Vector2(340, 76), new Vector2(-40, 120));
+        button.At(UiAnchor.Right, new Vector2(340, 76), new Vector2(-40, -20));
         button.GameObject.SetActive(false);
         return button;
     }
@@ -89,7 +89,7 @@ public static class FreeRoamHud
     /// <summary>The lock panel: its first child holds the three tier messages (key levels 1, 2 and 3).</summary>
     private static GameObject LockPanel(Transform parent)
     {
-        var panel = Widgets.Panel(parent, "LockPanel", UiTheme.PanelSolid, edge: false).At(UiAnchor.BottomRight, new Vector2(460, 170), new Vector2(-40, 110));
+        var panel = Widgets.Panel(parent, "LockPanel", UiTheme.PanelSolid, edge: false).At(UiAnchor.Right, new Vector2(460, 170), new Vector2(-40, -20));
         var messages = Widgets.Group(panel.Transform, "Messages").Fill(24, 16, 24, 16);
         for (int level = 1; level <= 3; level++)
         {
@@ -107,12 +107,12 @@ public static class FreeRoamHud
     private static (GameObject Panel, Button Accept, Button Reject) MissionPanel(Transform parent, FreeModeHandler handler)
     {
         var panel = Widgets.Panel(parent, "MissionPanel", UiTheme.PanelSolid, edge: false).At(UiAnchor.Center, new Vector2(760, 400), new Vector2(0, 40));
-        var list = Widgets.Group(panel.Transform, "Descriptions").Fill(0, 0, 0, 110);
+        var list = Widgets.Group(panel.Transform, "Descriptions").Fill(0, 110, 0, 0);
         for (int i = 0; i < Descriptions.Length; i++)
         {
             var card = Widgets.Group(list.Transform, "Description" + i).Fill();
             Widgets.Title(card.Transform, "Title", Descriptions[i].Title, UiTheme.Heading).At(UiAnchor.Top, new Vector2(700, 56), new Vector2(0, -26)).Color = UiTheme.Accent;
-            Widgets.Label(card.Transform, "Text", Descriptions[i].Text, UiTheme.Body, TextAnchor.UpperCenter, UiTheme.Text).Fill(40, 96, 40, 10);
+            Widgets.Label(card.Transform, "Text", Descriptions[i].Text, UiTheme.Body, TextAnchor.UpperCenter, UiTheme.Text).Fill(40, 10, 40, 96);
             card.GameObject.SetActive(i == 0);
         }
         var row = Widgets.Group(panel.Transform, "Buttons").At(UiAnchor.Bottom, new Vector2(700, UiTheme.ButtonHeight), new Vector2(0, 30));
@@ -164,7 +164,7 @@ public static class FreeRoamHud
     private static GameObject FireButton(Transform parent, string name)
     {
         var button = Widgets.Button(parent, name, "FIRE [Mouse]", null, ButtonStyle.Primary);
-        button.At(UiAnchor.BottomRight, new Vector2(220, 80), new Vector2(-400, 120));
+        button.At(UiAnchor.Right, new Vector2(220, 80), new Vector2(-40, 80));
         button.OnClick.AddListener(() => FreeRoamRiders.Current.OrNull()?.GetComponent<RideGun>().OrNull()?.Fire());
         button.GameObject.SetActive(false);
         return button.GameObject;

@@ -60,6 +60,9 @@ public static class FreeRoamWorld
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.RideEntry);
         Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Traffic);
 
+        // Free roam has no level number: the pill stays hidden while it runs.
+        var levelPill = careerHud.Canvas.Transform.Find("LevelPill");
+        if (levelPill != null) root.AddComponent<HideWhileActive>().Target = levelPill.GameObject;
         var help = root.AddComponent<FreeRoamControlsHelp>();
         (help.Handler, help.Label) = (m, careerHud.Controls.GetComponent<Text>());
         cursor.Screens = [.. cursor.Screens, hud.MissionPanel, hud.Victory, hud.StartPopup];
