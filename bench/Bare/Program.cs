@@ -8,7 +8,7 @@ namespace CityRush.Bench.Bare;
 
 /// <summary>
 /// The yardstick for the game's window frame: raylib alone, with its default shader, drawing a street of
-/// the open world's size (115 draws, about 27,600 triangles: a ground grid and 114 blocks either side of
+/// the open world's size (158 draws, about 34,400 triangles: a ground grid and 157 blocks either side of
 /// the camera) for as many frames as asked, without vsync, and printing the same percentiles as
 /// <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib. Arguments: frames
 /// (900 unless given) and, optionally, a PNG name for the last frame (written in the working folder).
@@ -20,15 +20,16 @@ public static class Program
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 900;
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(1280, 720, "CityRush bare raylib");
-        var groundMesh = GenMeshPlane(400, 400, 108, 121);
+        var groundMesh = GenMeshPlane(400, 400, 123, 132);
         var blockMesh = GenMeshCube(1, 1, 1);
         long triangles = groundMesh.TriangleCount;
         var ground = LoadModelFromMesh(groundMesh);
         var block = LoadModelFromMesh(blockMesh);
-        var blocks = Street(114);
+        var blocks = Street(157);
         var camera = new Camera3D(new Vector3(0, 3, -6), new Vector3(0, 2, 20), Vector3.UnitY, 60, CameraProjection.Perspective);
         triangles += (long)blocks.Count * blockMesh.TriangleCount;
         var times = new List<double>(frames);
+        var steadyCpuStart = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
         for (int f = 0; f < frames && !WindowShouldClose(); f++)
         {
@@ -42,11 +43,13 @@ public static class Program
             if (f == frames - 1 && args.Length > 1) TakeScreenshot(args[1]);
             EndDrawing();
             times.Add(clock.Elapsed.TotalMilliseconds - start);
+            if (times.Count == SettleFrames) steadyCpuStart = ProcessorTime();
         }
+        double cpuPerFrame = times.Count > SettleFrames ? (ProcessorTime() - steadyCpuStart).TotalMilliseconds / (times.Count - SettleFrames) : 0;
         UnloadModel(block);
         UnloadModel(ground);
         CloseWindow();
-        Console.WriteLine(Summary(times, 1 + blocks.Count, triangles));
+        Console.WriteLine(Summary(times, cpuPerFrame, 1 + blocks.Count, triangles));
         return 0;
     }
 
@@ -66,12 +69,21 @@ public static class Program
         return list;
     }
 
-    static string Summary(List<double> times, int draws, long triangles)
+    const int SettleFrames = 60;
+
+    /// <summary>Processor time of every thread, the driver's rasteriser threads too.</summary>
+    static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    static string Summary(List<double> times, double cpuPerFrame, int draws, long triangles)
     {
         static double At(List<double> sorted, double p) => sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Count) - 1, 0, sorted.Count - 1)];
         var all = times.Order().ToList();
-        var steady = times.Skip(60).Order().ToList();
+        var steady = times.Skip(SettleFrames).Order().ToList();
         return FormattableString.Invariant(
-            $"bare: {times.Count} frames: frame ms p50 {At(all, 50):0.00}, p95 {At(all, 95):0.00}, p99 {At(all, 99):0.00}; after frame 60: p50 {At(steady, 50):0.00}, p95 {At(steady, 95):0.00}, p99 {At(steady, 99):0.00}; draw calls {draws}, triangles {triangles} per frame");
+            $"bare: {times.Count} frames: frame ms p50 {At(all, 50):0.00}, p95 {At(all, 95):0.00}, p99 {At(all, 99):0.00}; after frame 60: p50 {At(steady, 50):0.00}, p95 {At(steady, 95):0.00}, p99 {At(steady, 99):0.00}, processor {cpuPerFrame:0.0} ms a frame on all threads; draw calls {draws}, triangles {triangles} per frame");
     }
 }

@@ -27,6 +27,8 @@ internal sealed class DesktopGame : IDisposable
     UiRenderer ui = null!;
     Fonts fonts = null!;
     InputScript? script;
+    // Made once: a method group passed each frame would be a new delegate every frame.
+    Func<KeyboardKey, bool>? scriptHolds;
     bool windowOpen;
     bool fullScreenApplied;
     CursorLockMode cursorLockApplied;
@@ -42,7 +44,11 @@ internal sealed class DesktopGame : IDisposable
 
     public int Run()
     {
-        try { script = options.InputScript == null ? null : InputScript.Load(options.InputScript); }
+        try
+        {
+            script = options.InputScript == null ? null : InputScript.Load(options.InputScript);
+            scriptHolds = script == null ? null : script.Holds;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             Console.Error.WriteLine($"Cannot use the input script: {e.Message}");
@@ -153,7 +159,7 @@ internal sealed class DesktopGame : IDisposable
     void PollInput()
     {
         input.BeginFrame();
-        WindowInput.Read(input, readMouse: script == null, script == null ? null : script.Holds);
+        WindowInput.Read(input, readMouse: script == null, scriptHolds);
         script?.Apply(input, engine.Time.FrameCount / 60f);
         if (PastePressed()) input.Typed.AddRange(GetClipboardText_() ?? "");
         EngineInputBridge.Feed(engine.GetSystem<InputState>(), input, engine.Display.CursorLock == CursorLockMode.Locked);

@@ -4,6 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace CityRush.Desktop.Tests;
 
+[Collection(InProcessWindow.Name)]
 public class TextDrawingTests
 {
     [DisplayFact]

@@ -16,6 +16,7 @@ internal sealed class FrameTimes
     long drawCalls, triangles, uiDrawCalls, uiTextureChanges, steadyAllocated;
     double stepMs, uiMs;
     readonly int collectionsAtStart = GC.CollectionCount(0);
+    TimeSpan steadyCpuStart;
 
     public int Count => milliseconds.Count;
 
@@ -29,7 +30,21 @@ internal sealed class FrameTimes
         uiDrawCalls += ui.DrawCalls;
         uiTextureChanges += ui.TextureChanges;
         if (milliseconds.Count > SettleFrames) steadyAllocated += allocatedBytes;
+        // Processor time of every thread (the driver's rasteriser threads too): on a shared machine the
+        // wall clock measures the neighbours as well, this does not.
+        if (milliseconds.Count == SettleFrames) steadyCpuStart = ProcessorTime();
     }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    /// <summary>Processor milliseconds of the whole process per frame after the first <see cref="SettleFrames"/>.</summary>
+    public double SteadyCpuMsPerFrame => milliseconds.Count > SettleFrames
+        ? (ProcessorTime() - steadyCpuStart).TotalMilliseconds / (milliseconds.Count - SettleFrames)
+        : 0;
 
     /// <summary>Managed bytes allocated per frame after the first <see cref="SettleFrames"/>.</summary>
     public double SteadyBytesPerFrame => milliseconds.Count > SettleFrames ? (double)steadyAllocated / (milliseconds.Count - SettleFrames) : 0;
@@ -49,6 +64,6 @@ internal sealed class FrameTimes
         var steady = milliseconds.Skip(SettleFrames).Order().ToList();
         double mean = all.DefaultIfEmpty().Average();
         return FormattableString.Invariant(
-            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps) of which engine step {stepMs / n:0.00} ms and UI {uiMs / n:0.00} ms; after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
+            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps) of which engine step {stepMs / n:0.00} ms and UI {uiMs / n:0.00} ms; after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}, processor {SteadyCpuMsPerFrame:0.0} ms a frame on all threads; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace CityRush.Engine;
 
 /// <summary>Keeps every behaviour's Awake / OnEnable / Start / OnDisable state in line with its object's activation.</summary>
@@ -66,9 +68,19 @@ internal sealed class Lifecycle
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b) Sync(b);
-        foreach (var child in go.Transform.ChildrenSnapshot())
-            if (ReferenceEquals(child.Parent, go.Transform))
-                PropagateActivation(child.GameObject, go.ActiveInHierarchyCached);
+        // Handlers may reparent children on the way: walk a copy, from a pool so that showing and hiding
+        // panels in play allocates nothing.
+        int count = go.Transform.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            go.Transform.CopyChildrenTo(children);
+            for (int i = 0; i < count; i++)
+                if (ReferenceEquals(children[i].Parent, go.Transform))
+                    PropagateActivation(children[i].GameObject, go.ActiveInHierarchyCached);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
     public void RunStarts()

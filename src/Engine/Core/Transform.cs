@@ -43,6 +43,9 @@ public sealed class Transform : Component
 
     internal Transform[] ChildrenSnapshot() => _children.Count == 0 ? Array.Empty<Transform>() : _children.ToArray();
 
+    /// <summary>Copies the children into <paramref name="into"/> (at least <see cref="ChildCount"/> long), for walks that may reparent them.</summary>
+    internal void CopyChildrenTo(Transform[] into) => _children.CopyTo(into);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -17,9 +17,9 @@ internal sealed class ContactTracker
 {
     private sealed class Pair
     {
-        public required Collider A, B;
-        public required int RegA, RegB;
-        public required long Id;
+        public Collider A = null!, B = null!;
+        public int RegA, RegB;
+        public long Id;
         public int Seen;
         public bool Fresh = true;
         public bool Asleep;
@@ -35,6 +35,8 @@ internal sealed class ContactTracker
     private readonly List<Pair> _enter = new(), _stay = new(), _exit = new();
     private readonly List<Pair> _removed = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Pairs come and go as things touch and part; ended ones are reused, so meeting a new collider allocates nothing.
+    private readonly Stack<Pair> _spare = new();
     private int _stamp;
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
@@ -46,8 +48,10 @@ internal sealed class ContactTracker
         GatherTriggers();
         Resolve(_triggers);
         Dispatch(trigger: true);
+        Recycle();
         Resolve(_collisions);
         Dispatch(trigger: false);
+        Recycle();
     }
 
     private static long Key(Collider a, Collider b)
@@ -62,7 +66,9 @@ internal sealed class ContactTracker
         long key = Key(a, b);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            pair = new Pair { A = a, B = b, RegA = a.Registration, RegB = b.Registration, Id = key };
+            pair = _spare.Count > 0 ? _spare.Pop() : new Pair();
+            (pair.A, pair.B, pair.RegA, pair.RegB, pair.Id) = (a, b, a.Registration, b.Registration, key);
+            (pair.Seen, pair.Fresh, pair.Asleep) = (0, true, false);
             pairs[key] = pair;
         }
         if (pair.Seen != _stamp)
@@ -168,6 +174,17 @@ internal sealed class ContactTracker
             if (!pair.Fresh) _exit.Add(pair);
         }
         foreach (var pair in _removed) pairs.Remove(pair.Id);
+    }
+
+    /// <summary>Hands the pairs ended in the last resolve back for reuse, once their messages are sent.</summary>
+    private void Recycle()
+    {
+        foreach (var pair in _removed)
+        {
+            (pair.A, pair.B) = (null!, null!);
+            _spare.Push(pair);
+        }
+        _removed.Clear();
     }
 
     private void Dispatch(bool trigger)

@@ -197,8 +197,10 @@ public sealed class UISystem : EngineSystem
                 if (input.GetMouseButtonUp(b)) PointerUp(mouse, b);
             }
         }
-        foreach (var press in input.KeyPresses)
+        var presses = input.KeyPresses;
+        for (int i = 0; i < presses.Count; i++)
         {
+            var press = presses[i];
             if (press.Repeat && press.Key != Key.Backspace) continue;
             PressKey(press.Key);
         }
@@ -211,6 +213,11 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     private Button? TopmostWithHotkey(Key key)
     {
+        // Most presses are movement keys no button carries: find that out before building anything.
+        bool any = false;
+        for (int i = 0; i < _selectables.Count && !any; i++)
+            any = _selectables[i] is Button b && b.Hotkey == key && b.IsInteractable() && UITraversal.Reachable(b);
+        if (!any) return null;
         var canvases = GetCanvases();
         var candidates = new List<(Button Button, int Canvas, int[] Path)>();
         foreach (var s in _selectables.ToArray())

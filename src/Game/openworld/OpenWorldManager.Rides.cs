@@ -54,10 +54,10 @@ public sealed partial class OpenWorldManager
             return;
         }
         if (CashBalance.Current >= entry.price)
-            AskToBuy("Do you Want to buy this Ride in " + Digits(entry.price) + " Coins?");
+            AskToBuy(Spelled(_buyTexts, entry.price, static p => "Do you Want to buy this Ride in " + Digits(p) + " Coins?"));
         else
         {
-            TellNotEnough("Not Enough Coins! You need " + Digits(entry.price) + " coins to buy this ride.");
+            TellNotEnough(Spelled(_shortTexts, entry.price, static p => "Not Enough Coins! You need " + Digits(p) + " coins to buy this ride."));
             if (entry.driveType == PlayerVehicleType.Horse) Debug.Log(AlsoCalledLog);
         }
         Show(lockPanelRideIn, true);
@@ -93,7 +93,7 @@ public sealed partial class OpenWorldManager
         if (CashBalance.Current >= entry.price) AskToBuy(BuyQuestion(type));
         else
         {
-            TellNotEnough("Not Enough Coins.You need " + Digits(entry.price) + " coins");
+            TellNotEnough(Spelled(_shortAtEnterTexts, entry.price, static p => "Not Enough Coins.You need " + Digits(p) + " coins"));
             if (type != PlayerVehicleType.Car) Debug.Log(AlsoCalledLog);
         }
         Show(lockPanelRideIn, true);
@@ -220,6 +220,15 @@ public sealed partial class OpenWorldManager
         PlayerVehicleType.Bike => "Do you want to buy this Ride?",
         _ => "Do you want to buy this Ride",
     };
+
+    // The offers are spelled once per price: walking past rides for sale allocates nothing.
+    [NonSerialized] private readonly Dictionary<int, string> _buyTexts = new(), _shortTexts = new(), _shortAtEnterTexts = new();
+
+    private static string Spelled(Dictionary<int, string> spelled, int price, Func<int, string> spell)
+    {
+        if (!spelled.TryGetValue(price, out var text)) spelled[price] = text = spell(price);
+        return text;
+    }
 
     private void AskToBuy(string question)
     {

@@ -81,13 +81,22 @@ public static class PrefKeys
     public const string OpenWorld = "OpenWorld";
     public const string BombMode = "BombMode";
 
-    public static string CarStatus(int carId) => CarStatusPrefix + Digits(carId);
-    public static string BikeStatus(int bikeId) => BikeStatusPrefix + Digits(bikeId);
-    public static string HorseStatus(int horseId) => HorseStatusPrefix + Digits(horseId);
+    public static string CarStatus(int carId) => Indexed(CarKeys, CarStatusPrefix, carId);
+    public static string BikeStatus(int bikeId) => Indexed(BikeKeys, BikeStatusPrefix, bikeId);
+    public static string HorseStatus(int horseId) => Indexed(HorseKeys, HorseStatusPrefix, horseId);
     public static string UnlockObject(int slot) => UnlockObjectPrefix + Digits(slot);
-    public static string CurrentLevel(int mission) => CurrentLevelPrefix + Digits(mission);
-    public static string CurrentMission(int mission) => CurrentMissionPrefix + Digits(mission);
+    public static string CurrentLevel(int mission) => Indexed(LevelKeys, CurrentLevelPrefix, mission);
+    public static string CurrentMission(int mission) => Indexed(MissionKeys, CurrentMissionPrefix, mission);
     public static string SkinUnlocked(int skin) => SkinUnlockedPrefix + Digits(skin);
+
+    // The open world asks for these in play (a ride's entry point, a mission starter): the usual ids are
+    // spelled once, so walking past a ride allocates nothing.
+    private static readonly string[] CarKeys = Spelled(CarStatusPrefix), BikeKeys = Spelled(BikeStatusPrefix),
+        HorseKeys = Spelled(HorseStatusPrefix), LevelKeys = Spelled(CurrentLevelPrefix), MissionKeys = Spelled(CurrentMissionPrefix);
+
+    private static string[] Spelled(string prefix) => Enumerable.Range(0, 32).Select(i => prefix + Digits(i)).ToArray();
+
+    private static string Indexed(string[] spelled, string prefix, int id) => (uint)id < (uint)spelled.Length ? spelled[id] : prefix + Digits(id);
 
     // Career mode
     public const string Mode = "Mode";

@@ -19,12 +19,16 @@ public static class CameraObstacles
         // Asked every frame by each camera: a kept buffer, so the test allocates nothing.
         var hits = Hits ??= new RaycastHit[32];
         int count = Physics.RaycastNonAlloc(focus, back, hits, wanted + Margin, mask, QueryTriggerInteraction.Ignore);
+        float clear = wanted;
         for (int i = 0; i < count; i++)
         {
             var hit = hits[i];
             if (hit.Collider.Transform.IsChildOf(target.Root)) continue;
-            return Mathf.Clamp(hit.Distance - Margin, min, wanted);
+            clear = Mathf.Clamp(hit.Distance - Margin, min, wanted);
+            break;
         }
-        return wanted;
+        // The buffer outlives the scene: it must not hold on to its colliders.
+        Array.Clear(hits, 0, count);
+        return clear;
     }
 }

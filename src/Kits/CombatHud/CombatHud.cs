@@ -22,6 +22,7 @@ public sealed class CombatHud : Behaviour
     [NonSerialized] float hitFlash, hurtFlash;
     [NonSerialized] Vector3 hurtFrom;
     [NonSerialized] bool hooked;
+    [NonSerialized] Action<ShotHit>? onShotHit;
 
     /// <summary>Builds the HUD under <paramref name="canvas"/> for <paramref name="player"/>.</summary>
     public static CombatHud Build(Transform canvas, ShooterCharacter player)
@@ -106,35 +107,52 @@ public sealed class CombatHud : Behaviour
         hitFlash = MathF.Max(0f, hitFlash - dt * 4f);
         HitMarker!.Color = new Color(1f, 0.3f, 0.2f, hitFlash);
         Arrow(dt);
+        // The labels are spelled again only when what they show changes, so a steady frame allocates nothing.
+        var ammo = gun == null ? (-1, -1, false) : (gun.Magazine, gun.InfiniteReserve ? -1 : gun.Reserve, gun.Data.IsMelee);
+        if (!ReferenceEquals(gun, shownGun) || ammo != shownAmmo || !labelled)
+        {
+            Weapon!.Value = gun != null ? gun.Data.Name.ToUpperInvariant() : "FISTS";
+            Ammo!.Value = gun == null ? "" : gun.Data.IsMelee ? "—" : gun.InfiniteReserve ? $"{gun.Magazine}" : $"{gun.Magazine} / {gun.Reserve}";
+            (shownGun, shownAmmo) = (gun, ammo);
+        }
         if (gun != null)
-        {
-            Weapon!.Value = gun.Data.Name.ToUpperInvariant();
-            Ammo!.Value = gun.Data.IsMelee ? "—" : gun.InfiniteReserve ? $"{gun.Magazine}" : $"{gun.Magazine} / {gun.Reserve}";
             ReloadBar!.FillAmount = gun.IsReloading ? gun.ReloadProgress : gun.Data.MagazineSize > 0 ? gun.Magazine / (float)gun.Data.MagazineSize : 1f;
-        }
-        else
+        if (Player.Thrower != null && (Player.Thrower.Count != shownGrenades || !labelled))
         {
-            Weapon!.Value = "FISTS";
-            Ammo!.Value = "";
+            shownGrenades = Player.Thrower.Count;
+            Grenades!.Value = $"GRENADES  {shownGrenades}";
         }
-        if (Player.Thrower != null) Grenades!.Value = $"GRENADES  {Player.Thrower.Count}";
         EquipBar();
+        labelled = true;
     }
+
+    [NonSerialized] bool labelled;
+    [NonSerialized] object? shownGun;
+    [NonSerialized] (int Magazine, int Reserve, bool Melee) shownAmmo;
+    [NonSerialized] int shownGrenades;
+    [NonSerialized] (object? Arsenal, int Count, int Current) shownEquip;
 
     void Hook()
     {
         if (hooked) return;
         hooked = true;
-        CombatEvents.Current.ShotHit += hit =>
+        onShotHit = hit =>
         {
             if (Player != null && hit.Source == Player.GameObject && hit.Target != null) hitFlash = 1f;
         };
+        CombatEvents.Current.ShotHit += onShotHit;
         if (Player!.Health != null)
             Player.Health.Damaged += hit =>
             {
                 hurtFlash = 1f;
                 hurtFrom = hit.Source != null ? hit.Source.Transform.Position : hit.Point - hit.Direction * 5f;
             };
+    }
+
+    // The engine's combat events outlive the scene: a handler left on them would keep this HUD and its scene alive.
+    protected override void OnDestroy()
+    {
+        if (onShotHit != null) CombatEvents.Current.ShotHit -= onShotHit;
     }
 
     void Arrow(float dt)
@@ -153,6 +171,9 @@ public sealed class CombatHud : Behaviour
     {
         var arsenal = Player!.Arsenal;
         if (arsenal == null || Equip == null) return;
+        var equip = ((object?)arsenal, arsenal.Guns.Count, arsenal.CurrentIndex);
+        if (equip == shownEquip && labelled) return;
+        shownEquip = equip;
         var parts = new List<string>(arsenal.Guns.Count);
         for (int i = 0; i < arsenal.Guns.Count; i++)
         {

@@ -23,6 +23,9 @@ public sealed class ShooterInput : Behaviour
     public float AimLookScale { get; set; } = 0.55f;
     public bool InvertY { get; set; }
 
+    /// <summary>The number keys take the shop's guns in hand; off where a mode binds them to its own buttons.</summary>
+    public bool NumberKeysSelectWeapons { get; set; } = true;
+
     /// <summary>Read the devices; off for cut-scenes and while a bot or script fills <see cref="Actions"/>.</summary>
     public bool ReadDevices { get; set; } = true;
 
@@ -66,7 +69,7 @@ public sealed class ShooterInput : Behaviour
         a.Lean = (e ? 1 : 0) - (q ? 1 : 0);
         a.CoverPressed = Input.GetKeyDown(Key.Q) || Input.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? -1
             : Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.DpadUp) ? 1 : 0;
-        for (int i = 0; i < SlotKeys.Length; i++)
+        for (int i = 0; i < SlotKeys.Length && NumberKeysSelectWeapons; i++)
             if (Input.GetKeyDown(SlotKeys[i])) a.WeaponSlot = i;
         float wheel = Input.MouseScrollDelta.Y;
         a.WeaponCycle = wheel > 0.1f || Input.GetGamepadButtonDown(GamepadButton.DpadRight) ? 1

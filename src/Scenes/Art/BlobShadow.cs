@@ -37,6 +37,9 @@ public sealed class BlobShadow : Behaviour
 
     [NonSerialized] private Vector3 _placedAt = new(float.NaN);
 
+    // Every moving shadow looks down each frame: one kept buffer per thread, so laying them allocates nothing.
+    [ThreadStatic] private static RaycastHit[]? Hits;
+
     protected override void LateUpdate()
     {
         if (Disc == null) return;
@@ -46,12 +49,17 @@ public sealed class BlobShadow : Behaviour
         var from = Transform.Position + Vector3.UnitY * 0.5f;
         float nearest = float.MaxValue;
         Vector3 point = default;
-        foreach (var hit in Physics.RaycastAll(from, -Vector3.UnitY, Reach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        var hits = Hits ??= new RaycastHit[16];
+        int count = Physics.RaycastNonAlloc(from, -Vector3.UnitY, hits, Reach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
         {
+            var hit = hits[i];
             if (hit.Collider.Transform.IsChildOf(Transform) || hit.Distance >= nearest) continue;
             nearest = hit.Distance;
             point = hit.Point;
         }
+        // The buffer outlives the scene: it must not hold on to its colliders.
+        Array.Clear(hits, 0, count);
         bool grounded = nearest < float.MaxValue;
         if (Disc.Enabled != grounded) Disc.Enabled = grounded;
         if (!grounded) return;

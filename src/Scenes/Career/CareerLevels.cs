@@ -33,7 +33,7 @@ public static class CareerLevels
         new(14, K.Crowd, "THE QUIET NIGHT", "Drive your cousin home up the main street. The evening crowd is out: slow down near people. Run over four of them and the night is over.", new Vector3(3, 0, -104), 0, new Vector3(3, 0, 84), Evening: true),
         new(15, K.Fight, "SHOWDOWN", "The gang's leader is at the bank with everyone he has left. End it: 8 down, the boss among them.", Off(BankPlaza, 0, -40), 0, BankPlaza, Kills: 8, Boss: true, Evening: true),
         new(16, K.Island, "THE ISLAND", "", Island, 0, Island),
-        new(17, K.Garage, "FIRST JOB", "Your first city job: a yard of lock-up garages at the east end of the harbour rents out its lock-ups, each with a job behind the shutter. Walk to the gate, step into the yard and pick the shutter you want.", new Vector3(112, 0, -100), 90, PropsGarage.ShutterCheckpoint),
+        new(17, K.Garage, "FIRST JOB", "Your first city job: a yard of lock-up garages at the east end of the harbour rents out its lock-ups, each with a job behind the shutter. Walk to the gate, step into the yard and pick the shutter you want.", new Vector3(150, 0, -78), 180, PropsGarage.ShutterCheckpoint),
         new(18, K.Fight, "BACK ALLEY", "Still sore from the island? Four thugs in the warehouse yard don't care. Take them down.", Off(WarehouseYard, 30, 30), 225, WarehouseYard, Kills: 4, Enemy: FighterKind.Fist),
         new(19, K.Timed, "CLOCK AT THE CHURCH", "A bomb under the church steps. Get there fast.", Off(Church, 40, -40), 315, Church, TimeLimit: 55f),
         new(20, K.Fight, "NEW GUN", "You got a rifle from a friend. Try it on the highway gang: 5 of them.", Off(HighwayExit, 40, -10), 270, HighwayExit, Kills: 5),

@@ -51,7 +51,7 @@ public static class CiviliansDistrict
             Spawner(root.Transform, templates, new Vector3(CrossStreetStops[i % CrossStreetStops.Length] + (i / CrossStreetStops.Length) * 9f, 0, i % 2 == 0 ? -KerbEdge : KerbEdge), city1: false, random);
         foreach (var (name, points, walkers) in Chains) Chain(root.Transform, name, points, walkers);
 
-        helper.warningScreen = Warning(canvas, "CivilianWarning", "SOMEONE IS DOWN", "You ran over a pedestrian. On a job, the fourth one ends it.", UiTheme.Danger, counted: true);
+        helper.warningScreen = Warning(canvas, "CivilianWarning", "SOMEONE IS DOWN", "You ran over a pedestrian.", UiTheme.Danger, counted: true);
         helper.warningScreen_1 = Warning(canvas, "BumpWarning", "WATCH OUT", "You bumped into someone. Slow down near people.", UiTheme.Accent, counted: false);
         return new Parts(root, templates);
     }
@@ -144,9 +144,9 @@ public static class CiviliansDistrict
 
     private static GameObject Warning(Transform canvas, string name, string title, string text, Color tint, bool counted)
     {
-        var panel = Widgets.Panel(canvas, name, UiTheme.PanelSolid).At(UiAnchor.Top, new Vector2(720, 104), new Vector2(0, -290));
-        Widgets.Label(panel.Transform, "Title", title, UiTheme.Heading, TextAnchor.UpperCenter, tint, bold: true).Fill(20, 8, 20, 44);
-        var body = Widgets.Label(panel.Transform, "Text", text, UiTheme.Small, TextAnchor.LowerCenter, UiTheme.Text).Fill(20, 52, 20, 12);
+        var panel = Widgets.Panel(canvas, name, UiTheme.PanelSolid).At(UiAnchor.Top, new Vector2(720, 104), new Vector2(0, -168));
+        Widgets.Label(panel.Transform, "Title", title, UiTheme.Heading, TextAnchor.UpperCenter, tint, bold: true).Fill(20, 48, 20, 8);
+        var body = Widgets.Label(panel.Transform, "Text", text, UiTheme.Small, TextAnchor.LowerCenter, UiTheme.Text).Fill(20, 12, 20, 56);
         var hide = panel.GameObject.AddComponent<AutoDisabler>();
         (hide.time, hide.target) = (WarningSeconds, panel.GameObject);
         if (counted) panel.GameObject.AddComponent<CivilianDeathsView>().Label = body;
@@ -166,6 +166,6 @@ public sealed class CivilianDeathsView : Behaviour
         if (Label == null || HelperMethods.Instance is not { } helper) return;
         text ??= Label.Value;
         bool job = ModeDeciderScript.instance.OrNull()?.isFreeMode != true;
-        Label.Value = job ? $"{text}   ({helper.civilianDieCounter} of {CivilianAI.DeathsBeforeFail - 1} allowed)" : "You ran over a pedestrian. The police will want a word.";
+        Label.Value = job ? $"You ran over a pedestrian: {helper.civilianDieCounter} of {CivilianAI.DeathsBeforeFail - 1} allowed on a job." : $"{text} The police will want a word.";
     }
 }

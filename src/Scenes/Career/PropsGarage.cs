@@ -28,6 +28,7 @@ public static class PropsGarage
     private static readonly SceneAsset<Material> Steel = new(() => new Material(Color.FromHex(0x8C99A6), "Shutter Steel"));
     private static readonly SceneAsset<Material> GateLook = new(() => new Material(Color.FromHex(0x3D4650), "Yard Gate"));
     private static readonly SceneAsset<Material> PadLook = new(() => new Material(Color.FromHex(0x46C8E0).WithAlpha(0.55f), "Checkpoint") { Shader = ShaderNames.Unlit, Transparent = true });
+    private static readonly SceneAsset<Material> Concrete = new(() => new Material(Color.FromHex(0xA7A196), "Yard Concrete"));
     private static readonly SceneAsset<Material> Dark = new(() => new Material(Color.FromHex(0x1E1E24), "Lock-up Inside"));
     private static readonly SceneAsset<Mesh> Cube = new(() => MeshPrimitives.Box(1f));
     private static readonly SceneAsset<Mesh> Pad = new(() => MeshPrimitives.Cylinder(2f, 0.12f, 28));
@@ -42,22 +43,23 @@ public static class PropsGarage
         var gate = Gate(yard.Transform);
         var shutters = Enumerable.Range(0, Jobs.Length).Select(k => LockUp(yard.Transform, k)).ToArray();
 
-        var alert = Notice(canvas, "ShutterAlert", "THE LOCK-UPS", UiIcons.Star);
-        var bought = Notice(canvas, "ShutterBought", "GARAGE", UiIcons.Coin);
+        // Drawn in this order: the button under the panel, the notices over it.
+        GameObject? panelShown = null;
+        var open = Widgets.Button(canvas, "OpenShutters", "CHOOSE A SHUTTER [E]", () => panelShown!.SetActive(true), ButtonStyle.Accent, Key.E);
+        open.At(UiAnchor.BottomRight, new Vector2(360, 80), new Vector2(-40, 60));
+        open.GameObject.SetActive(false);
         var panelRoot = Widgets.Scrim(canvas, "ShutterPanel").GameObject;
+        panelShown = panelRoot;
         var panel = panelRoot.AddComponent<ShutterPurchasePanel>();
         panel.jobsAmount = [.. Jobs.Select(j => j.Price)];
         panel.shutters = shutters;
-        panel.successfullBuyedDialog = bought;
         var engine = shutters[0].AddComponent<AudioSource>();
         (engine.Clip, engine.PlayOnAwake, engine.Enabled) = (OpenWorldSounds.Shutter, false, false);
         panel.sources = [engine];
         Cards(panelRoot.Transform, panel);
         panelRoot.SetActive(false);
-
-        var open = Widgets.Button(canvas, "OpenShutters", "CHOOSE A SHUTTER [E]", () => panelRoot.SetActive(true), ButtonStyle.Accent, Key.E);
-        open.At(UiAnchor.BottomRight, new Vector2(360, 80), new Vector2(-40, 60));
-        open.GameObject.SetActive(false);
+        var alert = Notice(canvas, "ShutterAlert", "THE LOCK-UPS", UiIcons.Star);
+        panel.successfullBuyedDialog = Notice(canvas, "ShutterBought", "GARAGE", UiIcons.Coin);
 
         Checkpoint(level.Transform, "Gate Checkpoint", GateCheckpoint, 1, gate, alert, null);
         Checkpoint(level.Transform, "Shutter Checkpoint", ShutterCheckpoint, 2, gate, alert, open.GameObject);
@@ -84,6 +86,7 @@ public static class PropsGarage
     private static void Walls(Transform yard)
     {
         float gap = GateWidth / 2;
+        CareerLevelBuilder.Visual(yard, "Floor", Cube, Concrete, new Vector3(0, 0.03f, -2f), new Vector3(HalfWidth * 2, 0.06f, HalfDepth * 2 + 4f));
         Solid(yard, "Wall West", new Vector3(-HalfWidth, WallHeight / 2, 0), new Vector3(0.6f, WallHeight, HalfDepth * 2), Brick);
         Solid(yard, "Wall East", new Vector3(HalfWidth, WallHeight / 2, 0), new Vector3(0.6f, WallHeight, HalfDepth * 2), Brick);
         float run = HalfWidth - gap;
@@ -201,8 +204,8 @@ public static class PropsGarage
         for (int k = 0; k < Jobs.Length; k++)
         {
             var card = Widgets.Panel(window.Transform, "Shutter " + (k + 1), UiTheme.PanelRaised).At(UiAnchor.Center, new Vector2(300, 260), new Vector2((k - 1) * 320f, -20));
-            Widgets.Label(card.Transform, "Number", "LOCK-UP " + (k + 1), UiTheme.Small, TextAnchor.UpperCenter, UiTheme.TextMuted, bold: true).Fill(10, 16, 10, 200);
-            Widgets.Label(card.Transform, "Job", Jobs[k].Job, UiTheme.Body, TextAnchor.UpperCenter, UiTheme.Text, bold: true).Fill(10, 52, 10, 160);
+            Widgets.Label(card.Transform, "Number", "LOCK-UP " + (k + 1), UiTheme.Small, TextAnchor.UpperCenter, UiTheme.TextMuted, bold: true).Fill(10, 200, 10, 16);
+            Widgets.Label(card.Transform, "Job", Jobs[k].Job, UiTheme.Body, TextAnchor.UpperCenter, UiTheme.Text, bold: true).Fill(10, 160, 10, 48);
             Widgets.Image(card.Transform, "Coin", UiIcons.Coin).At(UiAnchor.Center, new Vector2(34, 34), new Vector2(-70, 10));
             Widgets.Label(card.Transform, "Price", Jobs[k].Price.ToString(), UiTheme.Heading, TextAnchor.MiddleLeft, UiTheme.Coin, bold: true).At(UiAnchor.Center, new Vector2(150, 50), new Vector2(30, 10));
             var key = k switch { 0 => Key.Alpha1, 1 => Key.Alpha2, _ => Key.Alpha3 };

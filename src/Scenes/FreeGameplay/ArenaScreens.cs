@@ -54,13 +54,14 @@ public static class ArenaScreens
         var window = dialog.Window.Transform;
         var kills = Widgets.Label(window, "Kills", "", UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Text, bold: true).At(UiAnchor.Center, new Vector2(700, 50), new Vector2(0, 60));
         var reward = Widgets.Group(window, "Reward").At(UiAnchor.Center, new Vector2(360, 64), new Vector2(0, -10));
-        Widgets.Image(reward.Transform, "Coin", UiIcons.Coin, preserveAspect: true).At(UiAnchor.Left, new Vector2(56, 56), new Vector2(40, 0));
+        // Coin and amount sit as a pair on the window's middle line for the usual three-figure pay.
+        Widgets.Image(reward.Transform, "Coin", UiIcons.Coin, preserveAspect: true).At(UiAnchor.Center, new Vector2(56, 56), new Vector2(-60, 0));
         var cash = Widgets.Title(reward.Transform, "Cash", "0", UiTheme.Title);
-        cash.Fill(100, 0, 0, 0);
+        cash.Fill(161, 0, 0, 0);
         cash.Alignment = TextAnchor.MiddleLeft;
         var screen = dialog.Root.AddComponent<FFACompletionScript>();
         var next = Widgets.Label(window, "Next", "", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Center, new Vector2(700, 30), new Vector2(0, -64));
-        dialog.AddButton("NEXT CHALLENGE  [Enter]", screen.BtnNextChallenge, ButtonStyle.Accent, Key.Enter);
+        dialog.AddButton("NEXT  [Enter]", screen.BtnNextChallenge, ButtonStyle.Accent, Key.Enter);
         dialog.AddButton("HOME", screen.BtnHome, ButtonStyle.Secondary);
         var helper = dialog.Root.AddComponent<MMHelperScripts>();
         (helper.loadingScreen, helper.progressionBar) = (loading.Root, loading.Bar);

@@ -11,4 +11,7 @@ public sealed record LevelPlan(int Id, SceneLight Look, Vector3 Start, float Sta
 {
     /// <summary>Won when every enemy is removed; levels whose objective wins them otherwise turn it off.</summary>
     public bool WinOnClear { get; init; } = true;
+
+    /// <summary>What the failure screen says when the mission is lost other than by the player's death (a fall, a miss).</summary>
+    public string? MissHint { get; init; }
 }

@@ -14,12 +14,12 @@ public static partial class LevelTable
 {
     private static readonly LevelPlan[] Rows =
     [
-        new(0, LevelLooks.Morning, V(0, 0, -26), 0f, RailYard),
+        new(0, LevelLooks.Morning, V(0, 0, -26), 0f, RailYard) { MissHint = "You missed the train. Step off the jeep onto the flat wagon, or jump across with SPACE." },
         new(1, LevelLooks.Noon, V(0, 0, -30), 0f, Checkpoint),
         new(2, LevelLooks.Desert, V(0, 0, -30), 0f, DesertCamp),
         new(3, LevelLooks.Overcast, V(-4, 0, -30), 0f, Docks),
         new(4, LevelLooks.Morning, V(0, 0, -30), 0f, Factory),
-        new(5, LevelLooks.Golden, V(0, 12, -24), 0f, Rooftops),
+        new(5, LevelLooks.Golden, V(0, 12, -24), 0f, Rooftops) { MissHint = "You fell from the roofs. Cross between them only on the planks." },
         new(6, LevelLooks.Noon, V(0, 0, -32), 0f, Village),
         new(7, LevelLooks.Dusk, V(-10, 0, -24), 0f, TrainDepot) { WinOnClear = false },
         new(8, LevelLooks.Desert, V(0, 0, -34), 0f, Refinery),
@@ -27,7 +27,7 @@ public static partial class LevelTable
         new(10, LevelLooks.Dusk, V(0, 0, -32), 0f, Warehouses),
         new(11, LevelLooks.Noon, V(0, 0, -34), 0f, Airfield) { WinOnClear = false },
         new(12, LevelLooks.Golden, V(0, 0, -44), 0f, CanyonPass),
-        new(13, LevelLooks.Overcast, V(0, 0, -34), 0f, DemolitionSite),
+        new(13, LevelLooks.Overcast, V(0, 0, -34), 0f, DemolitionSite) { MissHint = "The truck ran into a wreck. Steer past them with A and D." },
         new(14, LevelLooks.Dusk, V(0, 0, -36), 0f, HilltopCompound) { WinOnClear = false },
     ];
 

@@ -30,7 +30,7 @@ public static class ShooterScreens
 
         var pause = Pause(canvas.Transform, ui, helper, With);
         var results = Results(canvas.Transform, ui, spec, With);
-        var failed = Failed(canvas.Transform, ui, With);
+        var failed = Failed(canvas.Transform, ui, spec, With);
         ui.screens = [pause, results, failed];
         ui.aaAdBreak = ShooterAdBreak.Build(canvas.Transform, out var adBreak);
         ui.PopUp = Award(canvas.Transform, results, With);
@@ -99,6 +99,10 @@ public static class ShooterScreens
         var pay = Widgets.Panel(window.Transform, "Reward", UiTheme.Backdrop.WithAlpha(0.7f), edge: false).At(UiAnchor.Top, new Vector2(340, 64), new Vector2(0, -214));
         Widgets.Image(pay.Transform, "Coin", UiIcons.Coin).At(UiAnchor.Left, new Vector2(46, 46), new Vector2(14, 0));
         results.cashCounter = Widgets.Label(pay.Transform, "Cash", "0", UiTheme.Heading, TextAnchor.MiddleRight, UiTheme.Coin, bold: true).Fill(70, 4, 18, 4);
+        var shots = Widgets.Label(window.Transform, "HeadShots", "", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted, bold: true)
+            .At(UiAnchor.Top, new Vector2(600, 30), new Vector2(0, -294));
+        var line = screen.AddComponent<HeadShotLine>();
+        (line.Label, line.LevelId) = (shots, spec.Id);
         var buttons = Widgets.Group(window.Transform, "Buttons").At(UiAnchor.Bottom, new Vector2(640, 68), new Vector2(0, 30));
         bool last = spec.Id >= LevelTable.Count - 1;
         Widgets.Button(buttons.Transform, "Home", "MENU", with(ui.BtnOnMMOnClick), ButtonStyle.Secondary).At(UiAnchor.Left, new Vector2(196, 64));
@@ -110,11 +114,13 @@ public static class ShooterScreens
         return screen;
     }
 
-    private static GameObject Failed(Transform canvas, UIManagerScript ui, Func<Action, Action> with)
+    private static GameObject Failed(Transform canvas, UIManagerScript ui, LevelPlan spec, Func<Action, Action> with)
     {
         var screen = Screen(canvas, "FailedScreen", "MISSION FAILED", UiTheme.Danger, out var window, new Vector2(620, 330));
-        Widgets.Label(window.Transform, "Hint", "Take cover behind crates and walls, and let the enemy come to you.", UiTheme.Body - 2, TextAnchor.MiddleCenter, UiTheme.TextMuted)
+        var hint = Widgets.Label(window.Transform, "Hint", FailReason.TakenDown, UiTheme.Body - 2, TextAnchor.MiddleCenter, UiTheme.TextMuted)
             .At(UiAnchor.Top, new Vector2(540, 70), new Vector2(0, -96));
+        var reason = screen.AddComponent<FailReason>();
+        (reason.Label, reason.Miss) = (hint, spec.MissHint);
         Widgets.Button(window.Transform, "Restart", "TRY AGAIN", with(ui.BtnOnRestartOnClick), ButtonStyle.Accent, Key.Enter).At(UiAnchor.Bottom, new Vector2(240, 64), new Vector2(-130, 30));
         Widgets.Button(window.Transform, "Menu", "MENU", with(ui.BtnOnMMOnClick), ButtonStyle.Secondary).At(UiAnchor.Bottom, new Vector2(240, 64), new Vector2(130, 30));
         return screen;
@@ -135,8 +141,10 @@ public static class ShooterScreens
             int next = awards.FirstOrDefault(a => a >= c, -1);
             var gun = next >= 0 ? GunCatalog.ShopGuns.FirstOrDefault(g => g.Key == PopUp.Awards[next].Key) : null;
             string name = gun?.Name.ToUpperInvariant() ?? "";
-            var logo = Widgets.Group(window.Transform, "Logo" + c).At(UiAnchor.Top, new Vector2(400, 60), new Vector2(0, -98));
-            Widgets.Label(logo.Transform, "Gun", name, UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Text, bold: true).Fill();
+            // The step's logo carries its bar, so only the bar of the step shown is drawn.
+            var logo = Widgets.Group(window.Transform, "Logo" + c).Fill();
+            Widgets.Label(logo.Transform, "Gun", name, UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Text, bold: true)
+                .At(UiAnchor.Top, new Vector2(400, 60), new Vector2(0, -98));
             logo.GameObject.SetActive(false);
             popUp.gunLogo[c] = logo.GameObject;
 
@@ -158,7 +166,7 @@ public static class ShooterScreens
             text.GameObject.SetActive(false);
             popUp.Obj_text[c] = text.GameObject;
 
-            var bar = Widgets.ProgressBar(window.Transform, "Bar" + c, UiTheme.Success);
+            var bar = Widgets.ProgressBar(logo.Transform, "Bar" + c, UiTheme.Success);
             bar.Track.At(UiAnchor.Top, new Vector2(460, 28), new Vector2(0, -222));
             bar.Fill.FillAmount = 0f;
             popUp.Gunbar[c] = bar.Fill;

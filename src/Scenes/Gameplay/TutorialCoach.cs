@@ -61,7 +61,12 @@ public sealed class TutorialCoach : Behaviour
                 if (Ring != null && Flat(Player.Position - Ring.Position).Length() < 2.2f) Next(helper);
                 break;
             case ShootStep:
-                if (Target == null || Target.IsDead) Next(helper);
+                if (Target == null || Target.IsDead)
+                {
+                    // The board tips over backwards once it is shot down.
+                    if (Target != null) Target.Transform.LocalRotation = Quat.Euler(80f, 0f, 0f);
+                    Next(helper);
+                }
                 break;
             case GrenadeStep:
                 if (GPHelperScript.GrenadeStock < _grenades || GPHelperScript.GrenadeStock <= 0 || _stepClock > 20f) Next(helper);

@@ -41,7 +41,7 @@ public static class OnFootHud
         Gags(panel.Transform, powers);
 
         powers.joystick = OpenWorldPlayers.KeyHints(canvas, "W A S D  walk     SHIFT  run     MOUSE  look").GameObject;
-        var actions = OpenWorldPlayers.KeyHints(canvas, "SPACE  jump     LEFT CLICK  punch     1 - 9  moves");
+        var actions = OpenWorldPlayers.KeyHints(canvas, "SPACE  jump     LEFT CLICK  punch     RIGHT HOLD / V  aim     1 - 9  moves");
         actions.At(UiAnchor.BottomLeft, new Vector2(660, 44), new Vector2(20, 72));
         powers.playerControls = actions.GameObject;
         // Hidden controls also take the player's hands off the character.

@@ -277,6 +277,51 @@ public static class OpenWorldLaw
         return go;
     }
 
+    /// <summary>
+    /// The guns of the player on foot: the shooter character, its input and over-the-shoulder camera wait
+    /// beside the walking controls and the orbit camera until the aim button raises a gun; the fight's HUD
+    /// keeps clear of the moves panel and the key hints.
+    /// </summary>
+    private static void Guns(GameObject player)
+    {
+        var root = player.Transform.Parent!;
+        var rig = HumanRig.Of(player);
+        var arsenal = player.AddComponent<Arsenal>();
+        (arsenal.Hand, arsenal.GripOffset, arsenal.Audio) = (rig.ArmRLower, new Vector3(0, -0.3f, 0.02f), player.GetComponent<AudioSource>());
+        if (player.GetComponent<HeadHitVolume>() == null) player.AddComponent<HeadHitVolume>();
+        var input = player.AddComponent<ShooterInput>();
+        input.NumberKeysSelectWeapons = false;
+        var shooter = player.AddComponent<ShooterCharacter>();
+        (shooter.Controls, shooter.AlwaysAim) = (input, true);
+        var orbit = root.GetComponentInChildren<OrbitCamera>()!;
+        shooter.View = orbit.GetComponent<Camera>();
+        var shoulder = orbit.GameObject.AddComponent<ShooterCamera>();
+        (shoulder.Target, shoulder.ObstacleMask) = (shooter, OpenWorldPlayers.CameraObstacles);
+        var canvas = root.GetComponentInChildren<Canvas>()!.Transform;
+        var hud = CombatHud.Build(canvas, shooter);
+        Restyle(hud);
+        var powers = player.GetComponent<PlayerPowerHandler>()!;
+        var gunner = player.AddComponent<OnFootGunner>();
+        (gunner.onFoot, gunner.shooter, gunner.input, gunner.orbit, gunner.shoulder) = (player.GetComponent<OnFootController>(), shooter, input, orbit, shoulder);
+        gunner.controls = powers.playerControls!;
+        gunner.hint = gunner.controls.GetComponentInChildren<Text>();
+        gunner.aimingHint = "LEFT CLICK  fire     WHEEL  change gun     R  reload     F  strike";
+        gunner.aimOnly = Enumerable.Range(0, 4).Select(i => "Crosshair " + i).Concat(["Crosshair Dot", "Hit Marker", "Weapon", "Ammo", "Reload Back"])
+            .Select(name => (GameObject?)hud.Transform.Find(name)!.GameObject).ToArray();
+        gunner.hiddenWhileAiming = [canvas.Find("Moves")!.GameObject];
+        (gunner.walkController, gunner.armedController) = (player.GetComponent<Animator>()!.Controller, CombatAnimation.CreateController());
+        foreach (var part in new Component?[] { shooter, input, shoulder }) if (part is Behaviour b) b.Enabled = false;
+    }
+
+    // The health bar sits over the key hints; the gun and its rounds take the moves panel's corner while aiming.
+    private static void Restyle(CombatHud hud)
+    {
+        hud.HealthBar!.Transform.Parent!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, 100f);
+        hud.Grenades!.GameObject.SetActive(false);
+        // The number keys play the moves here; the wheel changes gun and the weapon label names it.
+        hud.Equip!.GameObject.SetActive(false);
+    }
+
     /// <summary>The player on foot: fists that startle passers-by, civilians' deaths put down to the player, and a revive when brought down.</summary>
     private static void OnFoot(GameObject player, Transform hud)
     {
@@ -297,6 +342,7 @@ public static class OpenWorldLaw
         {
             if (target.GetComponent<CivilianKill>() is { } civilian) civilian.punchedByPlayer = true;
         };
+        Guns(player);
         var revive = player.AddComponent<OnFootRevive>();
         var point = new GameObject("Revive Point").Transform;
         point.SetPositionAndRotation(OpenWorldRides.PlayerStart, Quaternion.Identity);

@@ -100,12 +100,30 @@ public static class TankVariant
         var wreck = tank.Root.AddComponent<PlayerTankWreck>();
         wreck.spawnPoint = spawn;
         Crosshair(hud);
-        (health.playerHealthBar, gunner.reloadBar) = (Bar(hud, "Armour", UiTheme.Success, new Vector2(24, 150)), Bar(hud, "Reload", UiTheme.Accent, new Vector2(24, 110)));
+        bool touch = Application.IsMobilePlatform;
+        // On a touch screen the fire button takes the corner, so the bars sit above it.
+        float lift = touch ? 150f : 0f;
+        (health.playerHealthBar, gunner.reloadBar) = (Bar(hud, "Armour", UiTheme.Success, new Vector2(24, 150 + lift)), Bar(hud, "Reload", UiTheme.Accent, new Vector2(24, 110 + lift)));
         wreck.destroyedBanner = VariantHud.Banner(hud, "Destroyed Banner", "TANK DESTROYED", "Repairs at the depot...");
-        OpenWorldPlayers.KeyHints(hud, "W / S  drive     A / D  turn on the spot     MOUSE  aim     LEFT BUTTON  fire");
+        OpenWorldPlayers.KeyHints(hud, "W / S  drive     A / D  turn on the spot     MOUSE  aim     LEFT BUTTON  fire").GameObject.SetActive(!touch);
+        TouchRig(hud, touch);
         var ride = tank.Root.AddComponent<TankRide>();
         ride.TakeControl(camera);
         return tank;
+    }
+
+    /// <summary>
+    /// The touch rig: the stick drives and turns the hull, the look pad turns the camera and with it the
+    /// turret, and FIRE fires the cannon. They feed the same axes and button as the keys and the mouse; a
+    /// desktop keeps the rig hidden.
+    /// </summary>
+    private static void TouchRig(Transform hud, bool shown)
+    {
+        var rig = TouchControls.Create(hud, "Fire1");
+        var fire = rig.Button("Fire1")!;
+        fire.Label = "FIRE";
+        fire.GetComponentInChildren<Text>(includeInactive: true)!.Value = "FIRE";
+        rig.Enabled = shown;
     }
 
     private static GameObject Camera(Transform root)
@@ -186,7 +204,8 @@ public static class TankVariant
     {
         var (pill, count) = OpenWorldHud.Pill(hud, "Kills", OpenWorldIcons.Flag, UiTheme.Danger, new Vector2(190, 60));
         pill.At(UiAnchor.Top, new Vector2(190, 60), new Vector2(205, -20));
-        count.Value = "0/" + KillTargets[0];
+        // Before the first mission the counter shows the target the first offer names.
+        count.Value = "0/" + KillTargets[1];
         return count;
     }
 
@@ -206,7 +225,8 @@ public static class TankVariant
         offer.Root.AddComponent<TankOfferText>().Set(handler, offer.Body);
 
         var won = UiScreens.Dialog(panels, "Mission Complete Panel", "MISSION COMPLETE", "Every target down. Your reward: 10000 coins.", new Vector2(700, 320), UiIcons.Coin);
-        won.AddButton("CLAIM 10000  [Enter]", () => { won.Root.SetActive(false); handler.RewardClaimMission(); }, ButtonStyle.Accent, Key.Enter);
+        won.AddButton("CLAIM 10000  [Enter]", () => { won.Root.SetActive(false); handler.RewardClaimMission(); }, ButtonStyle.Accent, Key.Enter)
+            .At(UiAnchor.Center, new Vector2(320, UiTheme.ButtonHeight), Vector2.Zero);
         won.Root.SetActive(false);
         handler.MissionCompletePanel = won.Root;
 

@@ -27,7 +27,16 @@ public sealed class IntroCards : Behaviour
     }
 
     /// <summary>The card on screen now, or null between cards.</summary>
-    public IntroCard? Current => Cards.FirstOrDefault(c => _time >= c.Start && _time < c.End);
+    public IntroCard? Current
+    {
+        get
+        {
+            // Asked every frame: a loop, not a query, so the intro allocates nothing while it plays.
+            foreach (var c in Cards)
+                if (_time >= c.Start && _time < c.End) return c;
+            return null;
+        }
+    }
 
     private void Show()
     {

@@ -368,4 +368,74 @@ public class PropsTests
         host.RunFor(1f);
         Assert.Equal(-30f, mover.Pitch);
     }
+
+    [Fact]
+    public void The_extra_weapon_pickup_is_refused_to_a_car_while_in_use_and_returns_after_its_rest()
+    {
+        using var host = new EngineHost();
+        host.Engine.MakeCurrent();
+        ExtraWeaponEnablerCollider pickup = null!;
+        GameObject tank = null!, walker = null!, effect = null!, bar = null!;
+        Image fill = null!;
+        host.Build(() =>
+        {
+            var go = new GameObject("Extra Weapon");
+            var box = go.AddComponent<BoxCollider>();
+            (box.IsTrigger, box.Size) = (true, new Vector3(3, 3, 3));
+            pickup = go.AddComponent<ExtraWeaponEnablerCollider>();
+            effect = new GameObject("Glow");
+            bar = Hidden("Timer");
+            fill = new GameObject("Fill").AddComponent<Image>();
+            (pickup.effect, pickup.extraWeaponTimer, pickup.filler) = (effect, bar, fill);
+            tank = Mover("Tank", Tags.Car);
+            var gun = new GameObject("Gun").AddComponent<Animator>();
+            gun.Controller = new AnimatorController("Gun").AddBool(ExtraWeaponEnablerCollider.WeaponEnabled);
+            gun.Transform.SetParent(tank.Transform, false);
+            walker = Mover("Walker", Tags.Player);
+        });
+        host.Step();
+        var weapon = tank.GetComponentInChildren<Animator>()!;
+        void Touch(GameObject who)
+        {
+            who.Transform.Position = Vector3.Zero;
+            host.RunFor(0.1f);
+            who.Transform.Position = new Vector3(0, 0, 30);
+            host.RunFor(0.1f);
+        }
+
+        Touch(tank);
+        Assert.True(pickup.InUse);
+        Assert.True(weapon.GetBool(ExtraWeaponEnablerCollider.WeaponEnabled));
+        Assert.False(effect.ActiveSelf);
+        Assert.True(bar.ActiveSelf);
+        host.RunFor(10f);
+        float drained = fill.FillAmount;
+        Assert.InRange(drained, 0.55f, 0.62f);
+        Touch(tank);
+        Assert.True(fill.FillAmount < drained, "a car does not restart the timer");
+        host.RunFor(16f);
+        Assert.False(weapon.GetBool(ExtraWeaponEnablerCollider.WeaponEnabled));
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(1f, fill.FillAmount);
+        Touch(tank);
+        Assert.False(weapon.GetBool(ExtraWeaponEnablerCollider.WeaponEnabled));
+        host.RunFor(5f);
+        Assert.True(effect.ActiveSelf);
+        Assert.False(pickup.InUse);
+        Touch(tank);
+        Assert.True(weapon.GetBool(ExtraWeaponEnablerCollider.WeaponEnabled));
+        host.RunFor(10f);
+        Touch(walker);
+        Assert.True(fill.FillAmount > 0.95f, "the player on foot restarts it");
+    }
+
+    private static GameObject Mover(string name, string tag)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = new Vector3(0, 0, 30);
+        go.AddComponent<BoxCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        (rb.IsKinematic, rb.UseGravity) = (true, false);
+        return go;
+    }
 }

@@ -124,15 +124,22 @@ internal sealed class PropsBot(EngineHost host, CareerBot walker)
                 keys.SetMouseButton(0, false);
                 keys.SetMouseButton(1, false);
                 walker.Step(drone.Transform.Position, 20f);
-                keys.SetKey(Key.LeftShift, false);
                 return false;
             }
             keys.SetKey(Key.W, false);
+            keys.SetKey(Key.LeftShift, false);
+            // Side-step one way and the other, as a player does under fire.
+            bool left = (int)(Time.CurrentTime / 1.2f) % 2 == 0;
+            keys.SetKey(Key.A, left);
+            keys.SetKey(Key.D, !left);
             keys.SetMouseButton(1, true);
             keys.SetMouseButton(0, MathF.Abs(sight.DeltaYaw) < 2.5f && MathF.Abs(sight.DeltaPitch) < 2.5f);
             return false;
         }, 120f);
         walker.Release();
+        keys.SetKey(Key.D, false);
+        var left = EngineObject.FindObjectOfType<EnemyTankdrone>();
+        walker.Outcome = $"at {Time.CurrentTime:0.0} s player health {player.Health!.Health} at {player.Transform.Position}, drone armour {(left != null ? left.tankHealth : 0f)}, failed {Helper.missionFailedScreen!.ActiveSelf}";
         return over && !Helper.missionFailedScreen!.ActiveSelf;
     }
 

@@ -45,6 +45,54 @@ public class PoliceTests
     }
 
     [Fact]
+    public void Aiming_a_gun_on_foot_and_shooting_down_a_passer_by_brings_a_star_and_a_patrol_car()
+    {
+        using var w = City();
+        var wanted = WantedLevel.Instance!;
+        var player = w.Manager.TP_Player!;
+        var gunner = player.GetComponent<OnFootGunner>()!;
+        var shooter = player.GetComponent<ShooterCharacter>()!;
+        var onFoot = player.GetComponent<OnFootController>()!;
+        var victim = GameObject.FindObjectsOfType<CivilianKill>().OrderBy(c => Vector3.Distance(c.Transform.Position, w.Player.Position)).First();
+        var health = victim.GetComponent<CharacterHealth>()!;
+        Assert.Null(shooter.CurrentGun);
+        Assert.True(onFoot.ReadPlayerInput, "on foot without aiming the left button punches");
+
+        w.Input.SetMouseButton(1, true);
+        w.Host.Step();
+        Assert.True(gunner.IsAiming);
+        Assert.Equal(GunCatalog.Pistol.Id, shooter.CurrentGun!.Data.Id);
+        Assert.False(onFoot.ReadPlayerInput);
+        bool down = w.Host.RunUntil(() =>
+        {
+            var sight = BotAim.Steer(w.Input, shooter, victim.Transform, 1.3f);
+            w.Input.SetMouseButton(0, sight.OnTarget && Time.FrameCount % 2 == 0);
+            return health.IsDead;
+        }, 15f);
+        w.Input.SetMouseButton(0, false);
+        w.Input.SetVirtualAxis("Mouse X", 0f);
+        w.Input.SetVirtualAxis("Mouse Y", 0f);
+        Assert.True(down, $"the passer-by is shot down (health {health.Health})");
+        Assert.Equal(1, wanted.CivilianKilled);
+        Assert.Equal(1, wanted.WantedLevelID);
+        Assert.True(wanted.Stars[1]!.ActiveSelf);
+        Assert.True(wanted.Siren!.IsPlaying);
+        Assert.True(w.Host.RunUntil(() => wanted.Units.Count == 1, 5f), "a patrol car is called up");
+
+        w.Input.SetMouseButton(1, false);
+        w.Host.Step();
+        Assert.False(gunner.IsAiming);
+        Assert.Null(shooter.CurrentGun);
+        Assert.True(onFoot.ReadPlayerInput, "lowering the gun gives the left button back to the fists");
+
+        w.Press(Key.Alpha4);
+        w.Input.SetMouseButton(1, true);
+        w.Host.RunFor(0.5f);
+        Assert.False(gunner.IsAiming, "no aiming while a dance has the controls");
+        w.Input.SetMouseButton(1, false);
+    }
+
+    [Fact]
     public void Driving_out_of_the_wanted_area_clears_the_stars_and_sends_the_units_away()
     {
         using var w = City();

@@ -38,6 +38,9 @@ public class MissionFromMenuTests
         Assert.True(MissionFixture.Win(host, 0), MissionFixture.Describe(host));
         // A first win up to the ninth mission shows the weapon award first; its button opens the results.
         Assert.True(Find("ScreensCanvas/WeaponAward").ActiveSelf);
+        // The award opens while time still runs; the pointer is free all the same, to press its button.
+        host.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
         Click("ScreensCanvas/WeaponAward/Window/Ok");
         Assert.Equal(1, PlayerPrefs.GetInt("levelCounter"));
         Assert.Equal(3, PlayerPrefs.GetInt("L1S"));
@@ -68,6 +71,7 @@ public class MissionFromMenuTests
         Assert.False(Find("GameplayCanvas/HUD").ActiveSelf);
         host.RunFor(0.2f, MissionFixture.Step);
         Assert.True(MissionFixture.ScreenShown(2));
+        Assert.Equal(CityRush.Scenes.Gameplay.FailReason.TakenDown, Get<Text>("ScreensCanvas/FailedScreen/Window/Hint").Value);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(1, PlayerPrefs.GetInt("levelCounter"));
     }

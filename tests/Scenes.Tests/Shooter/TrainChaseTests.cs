@@ -60,6 +60,7 @@ public class TrainChaseTests
         Assert.False(MissionFixture.ScreenShown(UIManagerScript.FailedScreen));
         host.RunFor(MissedTrainFail.FailDelay + 0.2f, MissionFixture.Step);
         Assert.True(MissionFixture.ScreenShown(UIManagerScript.FailedScreen));
+        Assert.Equal(LevelTable.Get(0).MissHint, MenuSceneFixture.Get<Text>("ScreensCanvas/FailedScreen/Window/Hint").Value);
         Assert.False(Guards.ActiveSelf);
     }
 }
