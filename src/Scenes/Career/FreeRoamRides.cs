@@ -96,7 +96,7 @@ public static class FreeRoamRides
                 ? Horse(spot.At, spot.Yaw, Paints[(i * 5) % Paints.Length], $"Parked Horse {i}", ridden: false, hud)
                 : Ride(spot.Id, spot.At, spot.Yaw, $"Parked {i} {RideName(spot.Id)}", ridden: false, hud);
             ride.Transform.SetParent(parked, true);
-            var detector = Entry(ride, spot.Id == HorseId ? new Vector3(4, 3, 5) : spot.Id is Scooter or Motorbike ? new Vector3(3.6f, 3, 4.4f) : new Vector3(6, 3, 8))
+            var detector = Entry(ride, spot.Id == HorseId ? new Vector3(4, 3, 5) : spot.Id is Scooter or Motorbike ? new Vector3(4.4f, 3, 4.8f) : new Vector3(6, 3, 8))
                 .AddComponent<CarEnterPlayerDetection>();
             (detector.carID, detector.levelKey, detector.vehicle) = (spot.Id, spot.Key, ride);
             (detector.Level2Key, detector.Level3Key, detector.Level4Key) = (spot.Key == 1, spot.Key == 2, spot.Key == 3);

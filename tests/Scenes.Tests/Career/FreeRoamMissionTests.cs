@@ -216,3 +216,49 @@ public class FreeRoamMissionTests
         Assert.Empty(Errors(host));
     }
 }
+
+public class FreeRoamPlaneTests
+{
+    private static FreeModeHandler Handler => FreeModeHandler.Instance!;
+
+    [Fact]
+    public void The_plane_starts_its_ring_course_on_boarding_takes_off_through_the_first_ring_and_lands_the_player_on_foot()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        var parked = GameObject.Find("Parked Plane")!;
+        Assert.True(bot.Walker.WalkTo(parked.Transform.Position + new Vector3(-4.5f, 0, -2), 90f, reach: 0.5f), "walked to the plane");
+        Assert.True(host.RunUntil(() => Handler.btnGetPlaneIn!.ActiveSelf, 1f), "the plane offers a seat");
+        bot.Press(Key.E);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.PlaneLevel));
+        Assert.True(Handler.PlaneLevel!.ActiveSelf);
+        Assert.False(parked.ActiveSelf);
+        Assert.True(Handler.CheckPointCount!.ActiveSelf);
+        bot.Press(Key.Enter);
+        var plane = Handler.CurrentActiveVehicle!;
+        var rings = Handler.PlaneLevel.GetComponentInChildren<FreeRoamPickupGroup>()!;
+        var keys = host.Engine.Input;
+        // Full throttle down the runway, climb past take-off speed, level off at the first ring's height.
+        keys.SetKey(Key.LeftShift, true);
+        bool through = host.RunUntil(() =>
+        {
+            var body = plane.GetComponent<Rigidbody>()!;
+            float height = plane.Transform.Position.Y;
+            bool fast = body.Velocity.Length() > 28f;
+            keys.SetKey(Key.W, fast && height < FreeRoamPlane.Rings[0].Y - 1f);
+            keys.SetKey(Key.S, height > FreeRoamPlane.Rings[0].Y + 2f);
+            return rings.Left < rings.Total;
+        }, 40f);
+        keys.SetKey(Key.LeftShift, false);
+        keys.SetKey(Key.S, false);
+        keys.SetKey(Key.W, false);
+        Assert.True(through, "plane at " + plane.Transform.Position);
+        Assert.Equal(500, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        bot.Press(Key.E);
+        Assert.False(Handler.PlaneLevel.ActiveSelf);
+        Assert.True(parked.ActiveSelf);
+        Assert.True(Handler.vPlayer!.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.PlaneLevel));
+        Assert.Empty(Errors(host));
+    }
+}
