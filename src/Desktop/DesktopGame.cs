@@ -115,9 +115,8 @@ internal sealed class DesktopGame : IDisposable
         {
             DataFolder = options.DataDir,
             Verbose = options.Verbose,
+            Seed = options.Seed,
             Catalog = SceneCatalogue.Create(),
-            // A scripted or captured run repeats exactly: its chance is fixed as well as its time step.
-            Seed = options.FixedTimeStep ? 1 : null,
         });
         // raylib's own capture key writes into the working directory; keep it in the data folder. A data
         // folder that cannot be made is the store's to report; the game plays on without it.

@@ -27,6 +27,14 @@ public sealed class LaunchOptions
     /// <summary>Frames advance by exactly 1/60 s, so scripted runs and captures repeat exactly.</summary>
     public bool FixedTimeStep => ScreenshotFile != null || InputScript != null || Frames != null;
 
+    private int? seed;
+    /// <summary>
+    /// The seed of the game's random numbers: the one given, or a fixed one for scripted runs and captures
+    /// (so enemies, traffic and spawns come the same way every time); a fresh one in ordinary play.
+    /// </summary>
+    public int? Seed => seed ?? (FixedTimeStep ? ScriptedSeed : null);
+    public const int ScriptedSeed = 1;
+
     public const string Usage = """
         Usage: CityRush [options]
           --width N, --height N     window size (default 1280 x 720)
@@ -40,6 +48,7 @@ public sealed class LaunchOptions
           --frames N                quit after N frames
           --screenshot FILE         save the last frame as a PNG (with --frames, default 60)
           --bench-frames N          run N frames and print frame-time percentiles
+          --seed N                  seed of the game's random numbers (scripted runs use 1)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -66,6 +75,10 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
                 case "--screenshot-stats": o.ScreenshotStats = true; break;
                 case "--bench-frames": o.BenchFrames = Number(); break;
+                case "--seed":
+                    o.seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) && s >= 0
+                        ? s : throw new ArgumentException("--seed needs a whole number of 0 or more");
+                    break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }

@@ -76,7 +76,10 @@ public static class CiviliansDistrict
     /// <summary>A roaming civilian's template: body, walk and run, an agent, a trigger body that senses the cars, and its voice.</summary>
     private static GameObject Roamer(Transform parent, int id)
     {
-        var body = Pedestrian(parent, "Civilian " + id, Looks[id], CivilianAnimation.Roaming(), CivilianAI.WalkSpeed);
+        var controller = CivilianAnimation.Roaming();
+        // The fallen body lies low.
+        controller.FindState("Dead")!.Clip!.AddEvent(AnimationEvent.Send<CivilianAI>(0.5f, c => c.AdjustingHeightCollider()));
+        var body = Pedestrian(parent, "Civilian " + id, Looks[id], controller, CivilianAI.WalkSpeed);
         var ai = body.AddComponent<CivilianAI>();
         ai.deathAudio = body.GetComponent<AudioSource>();
         ai.death = OpenWorldSounds.Crash;
@@ -100,6 +103,7 @@ public static class CiviliansDistrict
         var voice = body.AddComponent<AudioSource>();
         (voice.PlayOnAwake, voice.SpatialBlend) = (false, 1f);
         body.AddComponent<Animator>().Controller = controller;
+        body.AddComponent<FarPedestrianHider>();
         return body;
     }
 
@@ -130,7 +134,11 @@ public static class CiviliansDistrict
         {
             int start = w * points.Length / walkers;
             bool man = w % 2 == 0;
-            var walker = Pedestrian(parent, name + " Walker " + w, Looks[man ? w % 3 : 3], CivilianAnimation.Walker(), 1.3f);
+            var steps = CivilianAnimation.Walker();
+            steps.FindState("Walk")!.Clip!
+                .AddEvent(AnimationEvent.Send<CiviliansAI>(0.26f, c => c.LeftFoot()))
+                .AddEvent(AnimationEvent.Send<CiviliansAI>(0.79f, c => c.RightFoot()));
+            var walker = Pedestrian(parent, name + " Walker " + w, Looks[man ? w % 3 : 3], steps, 1.3f);
             var from = points[start];
             var to = points[(start + 1) % points.Length];
             walker.Transform.SetPositionAndRotation(Vector3.Lerp(from, to, 0.3f), Quaternion.Identity);
@@ -138,6 +146,7 @@ public static class CiviliansDistrict
             (ai.path, ai.startingPoint, ai.isMan) = (path.Transform, (start + 1) % points.Length, man);
             (ai.scream, ai.death, ai.ManVoice, ai.WomenVoice) = (OpenWorldSounds.FemaleCivilians[0], OpenWorldSounds.Crash, OpenWorldSounds.MaleCivilians[0], OpenWorldSounds.FemaleCivilians[0]);
             ai.whatWrongWithYouAudioSource = walker.GetComponent<AudioSource>();
+            (ai.leftFootStep, ai.rightFootStep) = (OpenWorldSounds.Step, OpenWorldSounds.Step);
             walker.SetActive(true);
         }
     }
@@ -167,5 +176,32 @@ public sealed class CivilianDeathsView : Behaviour
         text ??= Label.Value;
         bool job = ModeDeciderScript.instance.OrNull()?.isFreeMode != true;
         Label.Value = job ? $"You ran over a pedestrian: {helper.civilianDieCounter} of {CivilianAI.DeathsBeforeFail - 1} allowed on a job." : $"{text} The police will want a word.";
+    }
+}
+
+/// <summary>
+/// Pedestrians far from the camera are not drawn: each is a dozen parts, and the routes run the length of
+/// the town, well past where a player can tell one from another.
+/// </summary>
+public sealed class FarPedestrianHider : Behaviour
+{
+    public const float DrawWithin = 85f, CheckEvery = 0.25f;
+
+    [NonSerialized] private MeshRenderer[] parts = [];
+    [NonSerialized] private bool shown = true;
+
+    protected override void Start()
+    {
+        parts = GameObject.GetComponentsInChildren<MeshRenderer>(true);
+        InvokeRepeating(Check, Rng.Range(0f, CheckEvery), CheckEvery);
+    }
+
+    private void Check()
+    {
+        var camera = Camera.Main;
+        bool show = camera == null || Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) < DrawWithin * DrawWithin;
+        if (show == shown) return;
+        shown = show;
+        foreach (var part in parts) part.Enabled = show;
     }
 }

@@ -20,6 +20,7 @@ public static class PropsDrone
     private static readonly SceneAsset<Material> Plate = new(() => new Material(Color.FromHex(0x2F3426), "Drone Plate"));
     private static readonly SceneAsset<Material> Tyre = new(() => new Material(Color.FromHex(0x1B1B1B), "Drone Tyre"));
     private static readonly SceneAsset<Material> Lens = new(() => new Material(Color.FromHex(0xFF4A3D), "Drone Lens") { Shader = ShaderNames.Unlit });
+    private static readonly SceneAsset<Material> Stripe = new(() => new Material(Color.FromHex(0xF2C14E), "Drone Hazard Stripe"));
     private static readonly SceneAsset<Material> Flame = new(() => new Material(Color.FromHex(0xFFB347), "Rocket Flame") { Shader = ShaderNames.Unlit });
     private static readonly SceneAsset<Material> Burnt = new(() => new Material(Color.FromHex(0x2A2522), "Wreck"));
     private static readonly SceneAsset<Mesh> Cube = new(() => MeshPrimitives.Box(1f));
@@ -63,6 +64,7 @@ public static class PropsDrone
         var drone = new GameObject("Armoured Drone");
         drone.Transform.SetParent(parent, false);
         drone.Transform.SetPositionAndRotation(at, rotation);
+        drone.Transform.LocalScale = new Vector3(1.25f);
         var rb = drone.AddComponent<Rigidbody>();
         (rb.IsKinematic, rb.UseGravity) = (true, false);
         var box = drone.AddComponent<BoxCollider>();
@@ -71,6 +73,11 @@ public static class PropsDrone
         Part(drone.Transform, "Cabin", Plate, new Vector3(0, 2.0f, 0.6f), new Vector3(2.2f, 0.7f, 2.4f));
         Part(drone.Transform, "Ram", Plate, new Vector3(0, 0.8f, 2.75f), new Vector3(2.8f, 0.5f, 0.3f));
         Part(drone.Transform, "Eye", Lens, new Vector3(0, 2.1f, 1.82f), new Vector3(1.6f, 0.18f, 0.05f));
+        // A red beacon on the cabin roof, turning, so the drone reads at a distance.
+        var beacon = Part(drone.Transform, "Beacon", Lens, new Vector3(0, 2.5f, 1.3f), new Vector3(0.5f, 0.25f, 0.5f));
+        beacon.AddComponent<ConstantMotion>().AngularVelocity = new Vector3(0, 240f, 0);
+        for (int side = -1; side <= 1; side += 2)
+            Part(drone.Transform, "Stripe " + side, Stripe, new Vector3(side * 1.31f, 1.2f, 0), new Vector3(0.04f, 0.3f, 4.6f));
         var turret = new GameObject("Turret");
         turret.Transform.SetParent(drone.Transform, false);
         turret.Transform.LocalPosition = new Vector3(0, 2.55f, -0.9f);

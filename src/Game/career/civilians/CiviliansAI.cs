@@ -27,6 +27,7 @@ public sealed class CiviliansAI : Behaviour
     [NonSerialized] private bool isDead;
     [NonSerialized] private AudioSource? source;
     [NonSerialized] private Animator? animator;
+    [NonSerialized] private Transform? sent;
 
     public Transform? Target => target;
     public bool IsDead => isDead;
@@ -49,7 +50,9 @@ public sealed class CiviliansAI : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (agent != null && agent.Enabled && target != null && agent.Destination != target.Position) agent.SetDestination(target.Position);
+        // The agent keeps its destination snapped to the mesh: a new path is asked for only for a new target.
+        if (agent == null || !agent.Enabled || target == null || target == sent) return;
+        if (agent.SetDestination(target.Position)) sent = target;
     }
 
     private void Reached(Collider other)
