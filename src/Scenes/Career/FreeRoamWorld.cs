@@ -65,6 +65,7 @@ public static class FreeRoamWorld
         if (levelPill != null) root.AddComponent<HideWhileActive>().Target = levelPill.GameObject;
         var help = root.AddComponent<FreeRoamControlsHelp>();
         (help.Handler, help.Label) = (m, careerHud.Controls.GetComponent<Text>());
+        help.OnFootOnly = careerHud.Canvas.GetComponentInChildren<CombatHud>(true).OrNull()?.GameObject;
         cursor.Screens = [.. cursor.Screens, hud.MissionPanel, hud.Victory, hud.StartPopup];
         return m;
     }
@@ -91,11 +92,12 @@ public static class FreeRoamWorld
     }
 }
 
-/// <summary>Shows the keys of whatever the player is on in the controls line at the bottom of the screen.</summary>
+/// <summary>Shows the keys of whatever the player is on in the controls line, and the weapon panel only on foot.</summary>
 public sealed class FreeRoamControlsHelp : Behaviour
 {
     public FreeModeHandler? Handler;
     public Text? Label;
+    public GameObject? OnFootOnly;
     [NonSerialized] private bool bound;
 
     protected override void OnEnable()
@@ -112,7 +114,9 @@ public sealed class FreeRoamControlsHelp : Behaviour
     {
         if (Label == null || Handler == null) return;
         var ride = FreeRoamRiders.Current.OrNull()?.GetComponent<Ride>();
-        Label.Value = Handler.Riding == RideKinds.None || ride == null
+        bool onFoot = Handler.Riding == RideKinds.None || ride == null;
+        if (OnFootOnly != null) OnFootOnly.SetActive(onFoot);
+        Label.Value = onFoot || ride == null
             ? FreeRoamWorld.OnFootHelp
             : ride.ControlsHelp.Replace('\n', ' ').Replace("      ", "   ") + "   E get off";
     }
