@@ -15,7 +15,8 @@ namespace CityRush.Scenes.Career;
 /// </summary>
 public static class FreeRoamWorld
 {
-    public static readonly (Vector3 At, float Yaw)[] Spawns = [(new(6, 0, 20), 0), (new(-8, 0, -20), 180), (new(10, 0, -92), 0)];
+    /// <summary>Where free roam starts: by the cars of the bus stop, on the main street, by the horses of the park.</summary>
+    public static readonly (Vector3 At, float Yaw)[] Spawns = [(new(6, 0, 20), 0), (new(-8, 0, -20), 180), (new(44, 0, -22), 180)];
 
     public const string OnFootHelp = "WASD move   Shift run   mouse look   E take a ride   Esc pause and upgrades";
 

@@ -76,7 +76,11 @@ public sealed partial class FreeModeHandler : Behaviour
         Show(extraWeaponTimer, false);
         AudioListener.Pause = false;
         var start = spawnPoints.Length > 0 ? spawnPoints[Rng.Range(0, spawnPoints.Length)] : null;
-        if (vPlayer != null && start != null) vPlayer.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        if (vPlayer != null && start != null)
+        {
+            vPlayer.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+            Debug.Log("Free roam starts at " + start.Name);
+        }
         tpsPlayer = activePlayer = vPlayer;
         Show(vPlayer, true);
         Show(vCanvas, true);
