@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public string? DataDir { get; private set; }
     public bool Verbose { get; private set; }
     public bool NoAds { get; private set; }
+    public bool NoWarmUp { get; private set; }
     /// <summary>Smooth edges with 4x multisampling.</summary>
     public bool Msaa { get; private set; }
     /// <summary>Save the frame to this file after <see cref="Frames"/> frames, then quit.</summary>
@@ -27,6 +28,14 @@ public sealed class LaunchOptions
     /// <summary>Frames advance by exactly 1/60 s, so scripted runs and captures repeat exactly.</summary>
     public bool FixedTimeStep => ScreenshotFile != null || InputScript != null || Frames != null;
 
+    private int? seed;
+    /// <summary>
+    /// The seed of the game's random numbers: the one given, or a fixed one for scripted runs and captures
+    /// (so enemies, traffic and spawns come the same way every time); a fresh one in ordinary play.
+    /// </summary>
+    public int? Seed => seed ?? (FixedTimeStep ? ScriptedSeed : null);
+    public const int ScriptedSeed = 1;
+
     public const string Usage = """
         Usage: CityRush [options]
           --width N, --height N     window size (default 1280 x 720)
@@ -35,11 +44,13 @@ public sealed class LaunchOptions
           --data-dir DIR            folder of the save file, log and screenshots
           --verbose                 echo the log to the console
           --no-ads                  turn the house ads off
+          --no-warm-up              do not compile a scene's behaviours behind its load (to measure the warm-up)
           --msaa                    smooth edges (4x multisampling; slower under software GL)
           --input FILE              replay timed input (see the README)
           --frames N                quit after N frames
           --screenshot FILE         save the last frame as a PNG (with --frames, default 60)
           --bench-frames N          run N frames and print frame-time percentiles
+          --seed N                  seed of the game's random numbers (scripted runs use 1)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -60,12 +71,17 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--input": o.InputScript = Path.GetFullPath(Value()); break;
                 case "--frames": o.Frames = Number(); break;
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
                 case "--screenshot-stats": o.ScreenshotStats = true; break;
                 case "--bench-frames": o.BenchFrames = Number(); break;
+                case "--seed":
+                    o.seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) && s >= 0
+                        ? s : throw new ArgumentException("--seed needs a whole number of 0 or more");
+                    break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }

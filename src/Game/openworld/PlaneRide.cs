@@ -11,7 +11,7 @@ public sealed class PlaneRide : Ride
 
     protected override void SetControls(bool on)
     {
-        if (GetComponent<PlaneController>() is { } controls) controls.Enabled = on;
+        if (GetComponent<PlaneFlight>() is { } controls) controls.Enabled = on;
         if (GetComponent<PlaneEngine>() is { } engine) engine.Enabled = on;
     }
 

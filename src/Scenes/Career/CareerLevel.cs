@@ -20,6 +20,14 @@ public enum CareerLevelKind
     Island,
     /// <summary>Walk up the aisle; the credits end it.</summary>
     Wedding,
+    /// <summary>Take off, fly the route's gates and land on the strip.</summary>
+    Flight,
+    /// <summary>Drive the ride into its parking spot; in two legs, a second ride waits at the first spot.</summary>
+    Delivery,
+    /// <summary>Drive the deal car to one of three dealers and take the offer.</summary>
+    CarDeal,
+    /// <summary>Drive the tank through its checkpoints, with the extra gun for a while.</summary>
+    TankRun,
     /// <summary>Drive through a busy street to the marked place without running people over.</summary>
     Crowd,
     /// <summary>Walk into the garage yard through its gate and buy one of the shutters: the first city job.</summary>

@@ -30,6 +30,7 @@ public sealed class CareerLevelBuilder
     private static readonly SceneAsset<Mesh> CubeMesh = new(() => MeshPrimitives.Box(1f));
 
     private readonly GameObject camera;
+    private WorldLevelBuilder? world;
 
     public CareerLevelBuilder(LevelPlacementManager lpm, HelperMethods helper, CareerHud.Parts hud, GameObject day, GameObject evening, GameObject camera)
     {
@@ -79,6 +80,10 @@ public sealed class CareerLevelBuilder
             case CareerLevelKind.Wedding: Wedding(go, controller, start, level); break;
             case CareerLevelKind.Island: Island(go, level); break;
             case CareerLevelKind.CarShop: CareerCarShop.Build(go, lpm, hud, level, camera); break;
+            case CareerLevelKind.Flight or CareerLevelKind.Delivery or CareerLevelKind.CarDeal or CareerLevelKind.TankRun:
+                world ??= new WorldLevelBuilder(lpm, helper, hud, camera);
+                world.Build(go, controller, level);
+                break;
             case CareerLevelKind.Crowd or CareerLevelKind.Garage or CareerLevelKind.Rings or CareerLevelKind.Drone: PropsLevels.Build(this, go, controller, start, level); break;
         }
         return go;

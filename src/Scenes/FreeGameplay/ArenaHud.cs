@@ -21,7 +21,8 @@ public static class ArenaHud
 
     public static GameObject Build(Transform hud, FFAManager arena, ShooterCharacter player, ShooterInput input, ShooterCrosshair crosshair, Button pause)
     {
-        var panel = Widgets.Panel(hud, "Wave Panel", UiTheme.Panel).At(UiAnchor.Top, new Vector2(360, 96), new Vector2(0, -16));
+        // Below the combat HUD's strip of weapon slots along the top edge.
+        var panel = Widgets.Panel(hud, "Wave Panel", UiTheme.Panel).At(UiAnchor.Top, new Vector2(360, 96), new Vector2(0, -54));
         Widgets.Label(panel.Transform, "Caption", "KILLS", UiTheme.Small, TextAnchor.MiddleLeft, UiTheme.TextMuted, bold: true).At(UiAnchor.TopLeft, new Vector2(100, 26), new Vector2(20, -10));
         arena.enemiesCounter = Widgets.Title(panel.Transform, "Kills", "0/0", UiTheme.Heading).At(UiAnchor.TopLeft, new Vector2(200, 44), new Vector2(20, -34));
         arena.enemiesCounter.Alignment = TextAnchor.MiddleLeft;
@@ -62,7 +63,8 @@ public static class ArenaHud
 
     private static GameObject Tutorial(Transform hud, GameObject changer)
     {
-        var tip = Widgets.Panel(hud, "Weapon Tutorial", UiTheme.PanelSolid).At(UiAnchor.TopRight, new Vector2(420, 170), new Vector2(-30, -20));
+        // Below the row of the weapons and pause buttons, where the weapons button comes back once it is read.
+        var tip = Widgets.Panel(hud, "Weapon Tutorial", UiTheme.PanelSolid).At(UiAnchor.TopRight, new Vector2(420, 170), new Vector2(-20, -100));
         Widgets.Title(tip.Transform, "Title", "NEW: THE WEAPON SHOP", UiTheme.Body).At(UiAnchor.Top, new Vector2(400, 36), new Vector2(0, -14));
         Widgets.Label(tip.Transform, "Body", "Change or buy weapons mid-fight with the WEAPONS button (Tab).", UiTheme.Small, TextAnchor.UpperCenter)
             .At(UiAnchor.Top, new Vector2(380, 60), new Vector2(0, -54));
@@ -102,6 +104,8 @@ public static class ArenaHud
             name.Alignment = TextAnchor.UpperCenter;
             UiPlacement.RectOf(name).OffsetMax = new Vector2(-8, -16);
             Widgets.Label(card.Transform, "Kind", entry.Kind, 13, TextAnchor.UpperCenter, UiTheme.TextMuted).Fill(6, 0, 6, 46);
+            // Under the buy button, seen once the gun is owned.
+            Widgets.Label(card.Transform, "Owned", "OWNED\nclick to take it", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.Accent, bold: true).Fill(8, 8, 8, 104);
             card.Interactable = false;
             icons[k] = card;
             int slot = k;

@@ -53,12 +53,7 @@ public static class ArenaScreens
         var dialog = UiScreens.Dialog(canvas, "Challenge Complete", "CHALLENGE COMPLETE", "", new Vector2(820, 460), UiIcons.Star);
         var window = dialog.Window.Transform;
         var kills = Widgets.Label(window, "Kills", "", UiTheme.Heading, TextAnchor.MiddleCenter, UiTheme.Text, bold: true).At(UiAnchor.Center, new Vector2(700, 50), new Vector2(0, 60));
-        var reward = Widgets.Group(window, "Reward").At(UiAnchor.Center, new Vector2(360, 64), new Vector2(0, -10));
-        // Coin and amount sit as a pair on the window's middle line for the usual three-figure pay.
-        Widgets.Image(reward.Transform, "Coin", UiIcons.Coin, preserveAspect: true).At(UiAnchor.Center, new Vector2(56, 56), new Vector2(-60, 0));
-        var cash = Widgets.Title(reward.Transform, "Cash", "0", UiTheme.Title);
-        cash.Fill(161, 0, 0, 0);
-        cash.Alignment = TextAnchor.MiddleLeft;
+        var cash = RewardLine.Build(window, new Vector2(0, -10));
         var screen = dialog.Root.AddComponent<FFACompletionScript>();
         var next = Widgets.Label(window, "Next", "", UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Center, new Vector2(700, 30), new Vector2(0, -64));
         dialog.AddButton("NEXT  [Enter]", screen.BtnNextChallenge, ButtonStyle.Accent, Key.Enter);

@@ -129,7 +129,7 @@ public static partial class LevelTable
         var zone = s.Trigger("JeepZone", V(-28, 1.5f, LaneZ - 2.8f), V(3.2f, 3, 3.2f), spot);
         var boarding = zone.AddComponent<JeepBoarding>();
         (boarding.Chase, boarding.Seat, boarding.Timeline, boarding.Train) = (handler, seat, animator, pull);
-        boarding.Show = [trackside];
+        boarding.Show = [cam, trackside];
         boarding.Hide = [marker, zone];
         spot.GameObject.SetActive(false);
         return spot.GameObject;

@@ -249,7 +249,7 @@ public static class ShooterHud
     private static void ChaseControls(Transform hud, GPHelperScript helper, Level_1_Handler chase, PlayerDetectorL1Script? deck)
     {
         var foot = helper.player!.GetComponent<OnFootController>()!;
-        var jump = Widgets.Button(hud, "Jump", "JUMP  (SPACE)", foot.Jump, ButtonStyle.Accent).At(UiAnchor.BottomRight, new Vector2(240, 84), new Vector2(-40, 150));
+        var jump = Widgets.Button(hud, "Jump", "JUMP  (SPACE)", foot.Jump, ButtonStyle.Accent).At(UiAnchor.Bottom, new Vector2(240, 84), new Vector2(0, 36));
         jump.GameObject.SetActive(false);
         chase.btnJump = jump.GameObject;
         chase.playerCam = helper.playerCam;

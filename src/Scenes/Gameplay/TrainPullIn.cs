@@ -17,8 +17,6 @@ public sealed class TrainPullIn : Behaviour
     private float _clock;
     private float _startX = float.NaN;
 
-    public bool Stopped => _clock >= Duration(Speed, Acceleration, Braking, Distance);
-
     protected override void Update()
     {
         if (float.IsNaN(_startX)) _startX = Transform.LocalPosition.X;
@@ -40,7 +38,4 @@ public sealed class TrainPullIn : Behaviour
         float b = Math.Min(t - tUp - tRun, tDown);
         return Math.Min(distance, dUp + speed * tRun + speed * b - braking * b * b / 2f);
     }
-
-    public static float Duration(float speed, float acceleration, float braking, float distance)
-        => speed / acceleration + speed / braking + Math.Max(0f, (distance - speed * speed / (2f * acceleration) - speed * speed / (2f * braking)) / speed);
 }

@@ -41,6 +41,9 @@ public sealed class TutorialCoach : Behaviour
         if (helper == null || helper.player == null) return;
         if (Player == null) Player = helper.player.Transform;
         _stepClock += Time.DeltaTime;
+        // The move hint comes a few seconds after the look lesson; a quick walker may be past it by then.
+        if (Step >= ShootStep && Opening != null && Opening.moveAreaTutorial != null && Opening.moveAreaTutorial.ActiveSelf)
+            Opening.moveAreaTutorial.SetActive(false);
         switch (Step)
         {
             case -1:
@@ -89,7 +92,6 @@ public sealed class TutorialCoach : Behaviour
                 Opening.OrNull()?.TriggerJoyStickTutorial();
                 break;
             case ShootStep:
-                if (Opening != null) Opening.moveAreaTutorial.OrNull()?.SetActive(false);
                 // The target shows with the move hint; a quick walker may reach the ring first.
                 if (Target != null && !Target.GameObject.ActiveSelf) Target.GameObject.SetActive(true);
                 break;

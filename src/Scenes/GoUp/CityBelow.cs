@@ -14,7 +14,7 @@ public static class CityBelow
     public const float CloudDeck = 70f;
     public const int Seed = 17;
     /// <summary>The middle of the city, under the course.</summary>
-    public static readonly Vector3 Centre = new(15f, 0f, 20f);
+    public static readonly Vector3 Centre = new(CourseTable.RoofTop.X + 15f, 0f, CourseTable.RoofTop.Z + 20f);
     /// <summary>Past this the fog has swallowed everything: nothing is built there.</summary>
     public const float Reach = 410f;
     /// <summary>Within this, a block is four buildings with roof plant; beyond it two plain ones.</summary>

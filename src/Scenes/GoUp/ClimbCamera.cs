@@ -13,6 +13,8 @@ namespace CityRush.Scenes.GoUp;
 public sealed class ClimbCamera : Behaviour
 {
     public Transform? Target;
+    /// <summary>The camera it steers; its own transform when not set.</summary>
+    public Transform? Eye;
     /// <summary>The course's platforms by number.</summary>
     public Transform?[] Platforms = [];
     public float Distance = 7f;
@@ -65,7 +67,7 @@ public sealed class ClimbCamera : Behaviour
         float distance = CameraObstacles.ClearDistance(focus, back, Distance, 1f, ObstacleMask, Target);
         var eye = focus + back * distance;
         var lookAt = next != null && manual <= 0f ? Vector3.Lerp(focus, next.Position + Vector3.UnitY, 0.3f) : focus;
-        Transform.SetPositionAndRotation(eye, Quat.LookRotation(lookAt - eye));
+        (Eye != null ? Eye : Transform).SetPositionAndRotation(eye, Quat.LookRotation(lookAt - eye));
     }
 
     private void Look(float dt)
@@ -85,11 +87,19 @@ public sealed class ClimbCamera : Behaviour
         if (WantedYaw() is { } yaw) Yaw = Mathf.MoveTowardsAngle(Yaw, yaw, TurnRate * dt);
     }
 
+    private Transform? Previous(Transform piece)
+    {
+        int i = Array.IndexOf(Platforms, piece);
+        return i > 0 ? Platforms[i - 1] : null;
+    }
+
     private float? WantedYaw()
     {
         var next = NextPlatform;
         if (next == null || Target == null) return null;
         var to = Vec3.Flat(next.Position - Target.Position);
+        // Standing on it already (the top, or put there by the skip-ahead): face the way the course came in.
+        if (to.LengthSquared() < 0.25f && Previous(next) is { } from) to = Vec3.Flat(next.Position - from.Position);
         if (to.LengthSquared() < 0.25f) return null;
         return MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
     }

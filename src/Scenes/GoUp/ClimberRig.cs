@@ -8,7 +8,9 @@ namespace CityRush.Scenes.GoUp;
 
 /// <summary>
 /// The climber on the kit's on-foot character (tuned for jumping: a brisk walk, a long jump) with its
-/// trigger reactions, and the control rig (<c>Tps</c>): the camera that keeps the next jump in view.
+/// trigger reactions, and the control rig (<c>Tps</c>) that steers the camera to keep the next jump in view.
+/// The camera itself stands outside the rig: switched off while the climber is moved, the rig leaves the
+/// view where it was for that moment instead of leaving the window without a camera.
 /// </summary>
 public static class ClimberRig
 {
@@ -32,18 +34,31 @@ public static class ClimberRig
 
         var rig = new GameObject("TPS Rig");
         var eye = new GameObject("Climb Camera") { Tag = MainCameraTag };
-        eye.Transform.SetParent(rig.Transform, false);
         eye.Transform.SetPositionAndRotation(start.Position + new Vector3(0, 4, -7), Quaternion.Identity);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.FarClipPlane = 480f;
         eye.AddComponent<AudioListener>();
-        var follow = eye.AddComponent<ClimbCamera>();
-        follow.Target = player.Transform;
-        follow.Platforms = course.Pieces;
+        var follow = rig.AddComponent<ClimbCamera>();
+        (follow.Target, follow.Eye) = (player.Transform, eye.Transform);
+        follow.Platforms = CameraAims(course);
         follow.ObstacleMask = ~(1 << 2);
         body.CameraTransform = eye.Transform;
         manager.Tps = rig;
         return body;
+    }
+
+    /// <summary>What the camera turns to from each piece: the next piece, except that from the portal's piece the way on is the portal itself.</summary>
+    private static Transform?[] CameraAims(CourseGuide course)
+    {
+        var aims = new Transform?[course.Pieces.Length];
+        course.Pieces.CopyTo(aims, 0);
+        var portal = course.Portal;
+        if (portal != null && portal.Door != null)
+        {
+            int number = portal.Transform.Parent!.GetComponent<PlatformManager>()!.id;
+            if (number + 1 < aims.Length) aims[number + 1] = portal.Door.Transform;
+        }
+        return aims;
     }
 }

@@ -208,10 +208,11 @@ public sealed partial class CourseBuilder
             float angle = i * MathF.Tau / colours.Length;
             var shell = new GameObject("Shell " + i);
             shell.Transform.SetParent(show.Transform, false);
-            shell.Transform.Position = top + new Vector3(MathF.Cos(angle) * 11f, 6f + (i % 3) * 2.5f, MathF.Sin(angle) * 11f);
+            // Low and wide round the top, so the bursts fill the view over the finish.
+            shell.Transform.Position = top + new Vector3(MathF.Cos(angle) * 13f, 3.5f + (i % 3) * 2f, MathF.Sin(angle) * 13f);
             var burst = shell.AddComponent<ParticleSystem>();
             (burst.Loop, burst.Duration, burst.Burst, burst.RateOverTime) = (true, 1.2f + i * 0.23f, 90, 0f);
-            (burst.StartLifetime, burst.StartSpeed, burst.StartSize, burst.EndSize) = (1.4f, 6.5f, 0.7f, 0.15f);
+            (burst.StartLifetime, burst.StartSpeed, burst.StartSize, burst.EndSize) = (1.4f, 6.5f, 1.1f, 0.25f);
             (burst.GravityModifier, burst.MaxParticles, burst.Material) = (0.35f, 200, look.Spark);
             (burst.StartColor, burst.EndColor) = (colours[i], colours[i].WithAlpha(0f));
         }

@@ -86,7 +86,10 @@ public sealed partial class CourseBuilder
         return roof.Transform;
     }
 
-    /// <summary>What stands on a tower roof: the stair hut, air-conditioning units, a water tank and vents, clear of the way north.</summary>
+    /// <summary>
+    /// What stands on a tower roof: the stair hut and the water tank halfway along the sides, air-conditioning
+    /// units in a corner and vents, so that neither the start nor the run north to the first jump is hemmed in.
+    /// </summary>
     private void RoofPlant(Transform roof, Vector3 top)
     {
         GameObject Solid(string name, Vector3 centre, Vector3 size, Material material)
@@ -95,16 +98,16 @@ public sealed partial class CourseBuilder
             part.AddComponent<BoxCollider>().Size = Vector3.One;
             return part;
         }
-        Solid("Stair Hut", new Vector3(-4.6f, 1.25f, 3.9f), new Vector3(3f, 2.5f, 3.2f), look.Hut);
-        Block(roof, "Stair Hut Roof", top + new Vector3(-4.6f, 2.58f, 3.9f), new Vector3(3.3f, 0.16f, 3.5f), look.Coping, true);
-        Block(roof, "Stair Door", top + new Vector3(-3.08f, 1f, 3.9f), new Vector3(0.06f, 2f, 1f), look.PlantDark, true);
+        Solid("Stair Hut", new Vector3(-5.1f, 1.25f, -0.4f), new Vector3(2.8f, 2.5f, 2.8f), look.Hut);
+        Block(roof, "Stair Hut Roof", top + new Vector3(-5.1f, 2.58f, -0.4f), new Vector3(3.1f, 0.16f, 3.1f), look.Coping, true);
+        Block(roof, "Stair Door", top + new Vector3(-3.68f, 1f, -0.4f), new Vector3(0.06f, 2f, 1f), look.PlantDark, true);
         for (int i = 0; i < 2; i++)
         {
-            var at = new Vector3(5.1f, 0f, -1.4f + i * 2.3f);
-            Solid("Air Unit " + i, at + new Vector3(0f, 0.55f, 0f), new Vector3(1.7f, 1.1f, 2.1f), look.Plant);
+            var at = new Vector3(5.2f - i * 2.4f, 0f, 5.6f);
+            Solid("Air Unit " + i, at + new Vector3(0f, 0.55f, 0f), new Vector3(2.1f, 1.1f, 1.7f), look.Plant);
             look.Shape(roof, "Fan " + i, look.Cylinder, top + at + new Vector3(0f, 1.12f, 0f), new Vector3(1.2f, 0.04f, 1.2f), look.PlantDark, true);
         }
-        var tank = new Vector3(4.6f, 0f, 4.2f);
+        var tank = new Vector3(5f, 0f, -0.2f);
         for (int i = 0; i < 4; i++)
             Block(roof, "Tank Leg " + i, top + tank + new Vector3((i % 2 - 0.5f) * 1.6f, 0.5f, (i / 2 - 0.5f) * 1.6f), new Vector3(0.14f, 1f, 0.14f), look.PlantDark, true);
         look.Shape(roof, "Water Tank", look.Cylinder, top + tank + new Vector3(0f, 1.9f, 0f), new Vector3(2.2f, 1.8f, 2.2f), look.Plant, true);
@@ -112,7 +115,7 @@ public sealed partial class CourseBuilder
         stand.Transform.SetParent(roof, false);
         stand.Transform.Position = top + tank + new Vector3(0f, 1.4f, 0f);
         stand.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 2.8f, 1.9f);
-        foreach (var (x, z) in new[] { (-5.6f, -5.4f), (-5.6f, -1f) })
+        foreach (var (x, z) in new[] { (-5.8f, 4.6f), (-4.6f, 5.8f) })
             look.Shape(roof, "Vent", look.Cylinder, top + new Vector3(x, 0.35f, z), new Vector3(0.35f, 0.7f, 0.35f), look.Plant, true);
     }
 
@@ -248,7 +251,7 @@ public sealed partial class CourseBuilder
     {
         var zone = new GameObject("Fail Zone") { Tag = Tags.Fail };
         zone.Transform.SetParent(root, false);
-        zone.Transform.Position = new Vector3(15f, CourseTable.RoofTop.Y - 18f, 20f);
+        zone.Transform.Position = CityBelow.Centre + Vector3.UnitY * (CourseTable.RoofTop.Y - 18f);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(900f, 4f, 900f);

@@ -8,7 +8,11 @@ namespace CityRush.Scenes.GoUp;
 /// </summary>
 public static class CourseTable
 {
-    public static readonly Vector3 RoofTop = new(0f, 120f, 0f);
+    /// <summary>
+    /// The roof's top middle. The whole course lies north-east of it within 62 m, so placed here it sits in
+    /// one of the squares the renderer batches still geometry by: one draw per material, not four.
+    /// </summary>
+    public static readonly Vector3 RoofTop = new(24f, 120f, 24f);
     public const float RoofSize = 14f;
 
     private static CourseStep S(float x, float y, float z, float size = 3f) => new(PieceKind.Static, new(x, y, z), size, size);

@@ -13,7 +13,7 @@ public static class FarShapes
     public static readonly SceneAsset<Mesh> Shell = new(BuildShell);
 
     /// <summary>The upper half of a unit sphere, flat side down: a cloud seen from above.</summary>
-    public static readonly SceneAsset<Mesh> Dome = new(() => BuildDome(9, 3));
+    public static readonly SceneAsset<Mesh> Dome = new(() => BuildDome(8, 2));
 
     private static Mesh BuildShell()
     {

@@ -31,7 +31,8 @@ public static class GoUpHud
         m.Checkpoint = Offer(hud, "Back To Checkpoint", "BACK TO CHECKPOINT", "Watch an ad  [R]", RewardedVideoAds.ClimbRespawnKind, ReturnKey, new Vector2(-30, 40));
         m.Teleport = Offer(hud, "Skip Ahead", "SKIP AHEAD", "Watch an ad  [T]", RewardedVideoAds.ClimbSkipKind, SkipKey, new Vector2(-30, -60));
 
-        var portal = Widgets.Panel(hud, "Open Portal", UiTheme.Panel).At(UiAnchor.Bottom, new Vector2(520, 120), new Vector2(0, 150));
+        // High on the screen, clear of the climber who stands in the lower middle.
+        var portal = Widgets.Panel(hud, "Open Portal", UiTheme.Panel).At(UiAnchor.Top, new Vector2(520, 120), new Vector2(0, -84));
         Widgets.Label(portal.Transform, "Text", "A sealed portal. Open it and step through!", UiTheme.Body, TextAnchor.MiddleCenter).At(UiAnchor.Top, new Vector2(500, 40), new Vector2(0, -12));
         Widgets.Button(portal.Transform, "Open", "OPEN PORTAL  [F]", () => course.Portal.OrNull()?.doit(), ButtonStyle.Accent, PortalKey)
             .At(UiAnchor.Bottom, new Vector2(300, UiTheme.ButtonHeight), new Vector2(0, 14));
@@ -60,8 +61,8 @@ public static class GoUpHud
         Widgets.Label(panel.Transform, "Caption", "HEIGHT", UiTheme.Small, TextAnchor.MiddleLeft, UiTheme.TextMuted, bold: true).At(UiAnchor.TopLeft, new Vector2(120, 26), new Vector2(18, -10));
         var height = Widgets.Label(panel.Transform, "Metres", "0.00m", UiTheme.Heading, TextAnchor.MiddleLeft, UiTheme.Text, bold: true)
             .At(UiAnchor.TopLeft, new Vector2(270, 44), new Vector2(18, -36));
-        var progress = Widgets.Label(panel.Transform, "Percent", "0.00%", UiTheme.Small, TextAnchor.MiddleRight, UiTheme.Accent, bold: true)
-            .At(UiAnchor.TopRight, new Vector2(140, 26), new Vector2(-18, -10));
+        var percent = Widgets.Label(panel.Transform, "Percent", "0%", UiTheme.Heading, TextAnchor.MiddleRight, UiTheme.Accent, bold: true)
+            .At(UiAnchor.TopRight, new Vector2(120, 44), new Vector2(-18, -36));
         var bar = Bar(panel.Transform, "Height Bar", SliderDirection.LeftToRight, UiTheme.Accent);
         bar.At(UiAnchor.Bottom, new Vector2(264, 16), new Vector2(0, 18));
         var meter = Bar(hud, "Altitude Meter", SliderDirection.BottomToTop, UiTheme.Gem);
@@ -71,12 +72,13 @@ public static class GoUpHud
 
         var display = panel.GameObject.AddComponent<PlayerDisPer>();
         display.height = height;
-        display.progressText = progress;
         display.heightSlider = bar;
         display.percentageSlider = meter;
         display.startPosition = course.StartPoint;
         display.endingPoint = course.Pieces[^1];
         display.player = m.Player!.Transform;
+        var shown = panel.GameObject.AddComponent<ClimbPercent>();
+        (shown.Meter, shown.Label) = (meter, percent);
     }
 
     /// <summary>A track with a fill that the slider stretches to its value; the pointer leaves it alone.</summary>

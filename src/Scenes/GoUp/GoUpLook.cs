@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRush.Engine;
+using CityRush.Scenes.Art;
 
 namespace CityRush.Scenes.GoUp;
 
@@ -34,7 +35,8 @@ public sealed class GoUpLook
     public readonly Material PortalDoor = new(Color.FromHex(0x2A1E3A), "Portal Door");
     public readonly Material PortalLight = new(Color.FromHex(0xC77DFF), "Portal Light") { Shader = ShaderNames.Unlit };
     public readonly Material Door = new(Color.FromHex(0xFFD36B).WithAlpha(0.3f), "Skip Door") { Shader = ShaderNames.Unlit, Transparent = true };
-    public readonly Material Spark = new(Color.White, "Spark") { Shader = ShaderNames.Unlit };
+    /// <summary>A soft round spark, tinted by each particle's colour.</summary>
+    public readonly Material Spark = new(Color.White, "Spark") { Shader = ShaderNames.Unlit, MainTexture = BlobShadow.SoftDisc(32, Color.White, 1f) };
     public readonly Material Tower = new(Color.White, "Tower")
     {
         MainTexture = TextureGenerator.BuildingWindows(64, 64, Color.FromHex(0xB8A590), Color.FromHex(0xFFE4A8), Color.FromHex(0x3A4656), 4, 8, 5),

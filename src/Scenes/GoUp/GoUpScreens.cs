@@ -69,11 +69,7 @@ public static class GoUpScreens
             star.GameObject.SetActive(false);
             stars[i] = star.GameObject;
         }
-        var reward = Widgets.Group(window, "Reward").At(UiAnchor.Center, new Vector2(360, 64), new Vector2(0, -50));
-        Widgets.Image(reward.Transform, "Coin", UiIcons.Coin, preserveAspect: true).At(UiAnchor.Left, new Vector2(56, 56), new Vector2(40, 0));
-        var cash = Widgets.Title(reward.Transform, "Cash", "0", UiTheme.Title);
-        cash.Fill(100, 0, 0, 0);
-        cash.Alignment = TextAnchor.MiddleLeft;
+        var cash = RewardLine.Build(window, new Vector2(0, -50));
         dialog.AddButton("PLAY AGAIN", m.Restart, ButtonStyle.Secondary);
         dialog.AddButton("HOME  [Enter]", m.Home, ButtonStyle.Accent, Key.Enter);
         dialog.Root.SetActive(false);

@@ -34,22 +34,7 @@ public static class PlaneVariant
         var plane = model.Root;
         plane.Transform.SetParent(root.Transform, true);
         plane.Tag = Tags.CurrentPlayer;
-        foreach (var t in plane.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = Layers.Aircraft;
-        model.Rigidbody.LinearDamping = 0.75f;
-        var controller = plane.AddComponent<PlaneController>();
-        controller.planeBody = model.Body;
-        controller.bottomWheels = model.Wheels;
-        controller.moveSpeed = 1500f;
-        controller.rotationSpeedH = 0.6f;
-        controller.rotationSpeedV = 0.5f;
-        controller.layerMask = (1 << Layers.Default) | (1 << Layers.Street);
-        var stats = plane.AddComponent<CamStats>();
-        (stats.distance, stats.height, stats.rotationDamping, stats.heightDamping) = (15f, 4.5f, 6f, 4f);
-        var engine = plane.AddComponent<PlaneEngine>();
-        engine.propeller = model.Propeller;
-        var hum = plane.AddComponent<AudioSource>();
-        (hum.Clip, hum.Loop, hum.PlayOnAwake, hum.Volume) = (KitSounds.Of(plane).EngineLoop(70f), true, false, 0.4f);
-        engine.engineAudio = hum;
+        var controller = Equip<PlaneController>(model);
 
         var canvas = Widgets.Canvas("Flight HUD", 6, root.Transform).Transform;
         var slider = Throttle(canvas);
@@ -68,6 +53,32 @@ public static class PlaneVariant
         (handler.Player, handler.AllPlayers, handler.SpawnPoint, handler.Missions) = (plane, allPlayers, spawn.Transform, m.Starters);
         handler.TrafficHadler = [null, traffic];
         handler.RideOutButton = m.btn_exitCar != null ? m.btn_exitCar.GameObject : null;
+        return controller;
+    }
+
+    /// <summary>
+    /// Makes a built aircraft fly: its flight controls of kind <typeparamref name="T"/> tuned for the light
+    /// aircraft, the chase camera's stats, the engine with its hum; all of it on the aircraft layer.
+    /// </summary>
+    internal static T Equip<T>(PlaneModel model) where T : PlaneFlight, new()
+    {
+        var plane = model.Root;
+        foreach (var t in plane.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = Layers.Aircraft;
+        model.Rigidbody.LinearDamping = 0.75f;
+        var controller = plane.AddComponent<T>();
+        controller.planeBody = model.Body;
+        controller.bottomWheels = model.Wheels;
+        controller.moveSpeed = 1500f;
+        controller.rotationSpeedH = 0.6f;
+        controller.rotationSpeedV = 0.5f;
+        controller.layerMask = (1 << Layers.Default) | (1 << Layers.Street);
+        var stats = plane.AddComponent<CamStats>();
+        (stats.distance, stats.height, stats.rotationDamping, stats.heightDamping) = (15f, 4.5f, 6f, 4f);
+        var engine = plane.AddComponent<PlaneEngine>();
+        engine.propeller = model.Propeller;
+        var hum = plane.AddComponent<AudioSource>();
+        (hum.Clip, hum.Loop, hum.PlayOnAwake, hum.Volume) = (KitSounds.Of(plane).EngineLoop(70f), true, false, 0.4f);
+        engine.engineAudio = hum;
         return controller;
     }
 
@@ -107,7 +118,7 @@ public static class PlaneVariant
         return [runway, apron];
     }
 
-    private static Slider Throttle(Transform canvas)
+    internal static Slider Throttle(Transform canvas)
     {
         var panel = Widgets.Panel(canvas, "Throttle", UiTheme.Panel.WithAlpha(0.8f));
         panel.At(UiAnchor.BottomRight, new Vector2(120, 360), new Vector2(-24, 90));
@@ -133,7 +144,7 @@ public static class PlaneVariant
         return slider;
     }
 
-    private static void Instruments(Transform canvas, Rigidbody aircraft, Slider slider)
+    internal static void Instruments(Transform canvas, Rigidbody aircraft, Slider slider)
     {
         var hud = slider.Transform.Parent!.Parent!.GameObject.AddComponent<FlightHud>();
         hud.aircraft = aircraft;

@@ -85,14 +85,14 @@ public class AnalyticsCatalogueTests
     [Fact]
     public void A_career_level_lost_on_time_writes_both_failures()
     {
-        using var host = CareerLevelTests.Open(4);
+        using var host = CareerLevelTests.Open(9);
         AnalyticsEvents.Initialize();
         new CareerBot(host).StartLevel();
-        Assert.True(host.RunUntil(() => Game.Career.HelperMethods.Instance!.missionFailedScreen!.ActiveSelf, CareerLevels.Of(4).TimeLimit + 4f, 0.05f));
+        Assert.True(host.RunUntil(() => Game.Career.HelperMethods.Instance!.missionFailedScreen!.ActiveSelf, CareerLevels.Of(9).TimeLimit + 4f, 0.05f));
         host.Step();
 
         var events = Events(host);
-        Assert.Contains(("start", "Level :4 Failed!"), events);
-        Assert.Contains(("start", "Level_5_Failed"), events);
+        Assert.Contains(("start", "Level :9 Failed!"), events);
+        Assert.Contains(("start", "Level_10_Failed"), events);
     }
 }

@@ -130,6 +130,11 @@ internal sealed class CareerBot(EngineHost host)
                 break;
             case Scenes.Career.CareerLevelKind.Prison:
                 return false;
+            case Scenes.Career.CareerLevelKind.Flight or Scenes.Career.CareerLevelKind.Delivery or Scenes.Career.CareerLevelKind.CarDeal or Scenes.Career.CareerLevelKind.TankRun:
+                var world = new WorldBot(host, this);
+                bool won = world.Win(level);
+                Outcome = world.Outcome;
+                return won;
             case Scenes.Career.CareerLevelKind.Crowd or Scenes.Career.CareerLevelKind.Garage or Scenes.Career.CareerLevelKind.Rings or Scenes.Career.CareerLevelKind.Drone:
                 StartLevel();
                 if (!new PropsBot(host, this).Play(level)) return false;

@@ -134,9 +134,9 @@ public class CareerKindTests
     [Fact]
     public void A_timed_level_left_alone_is_lost_at_zero()
     {
-        using var host = CareerLevelTests.Open(4);
+        using var host = CareerLevelTests.Open(9);
         new CareerBot(host).StartLevel();
-        var level = CareerLevels.Of(4);
+        var level = CareerLevels.Of(9);
         host.RunFor(level.TimeLimit - 2f, 0.05f);
         Assert.False(HelperMethods.Instance!.missionFailedScreen!.ActiveSelf);
         Assert.True(host.RunUntil(() => HelperMethods.Instance.missionFailedScreen.ActiveSelf, 4f));

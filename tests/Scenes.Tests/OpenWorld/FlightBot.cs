@@ -4,9 +4,11 @@ using CityRush.Game.OpenWorld;
 
 namespace CityRush.Scenes.Tests.OpenWorld;
 
-/// <summary>Flies the aircraft only through its keys: A/D to turn, W/S for the nose, SHIFT/CTRL for the throttle.</summary>
-public sealed class FlightBot(OpenWorldFixture w, PlaneController plane)
+/// <summary>Flies an aircraft only through its keys: A/D to turn, W/S for the nose, SHIFT/CTRL for the throttle.</summary>
+public sealed class FlightBot(EngineHost host, PlaneFlight plane)
 {
+    public FlightBot(OpenWorldFixture w, PlaneController plane) : this(w.Host, plane) { }
+
     private Transform T => plane.Transform;
     public readonly List<string> Log = new();
 
@@ -16,7 +18,7 @@ public sealed class FlightBot(OpenWorldFixture w, PlaneController plane)
 
     public void Note(string what) => Log.Add($"{what}: at {T.Position:0} speed {Speed:0.0} heading {Heading:0} pitch {Pitch:0}");
 
-    private void Set(Key key, bool down) => w.Input.SetKey(key, down);
+    private void Set(Key key, bool down) => host.Engine.Input.SetKey(key, down);
 
     /// <summary>One frame of steering towards <paramref name="to"/> at <paramref name="height"/> metres.</summary>
     public void Steer(Vector3 to, float height)
@@ -41,7 +43,7 @@ public sealed class FlightBot(OpenWorldFixture w, PlaneController plane)
 
     public bool FlyTo(Vector3 to, float height, float throttle, float within, float timeout)
     {
-        bool ok = w.Host.RunUntil(() =>
+        bool ok = host.RunUntil(() =>
         {
             Steer(to, height);
             Throttle(throttle);

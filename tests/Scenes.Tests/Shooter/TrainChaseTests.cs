@@ -17,13 +17,31 @@ public class TrainChaseTests
     private static EngineHost StartAtTheJump()
     {
         var host = MissionFixture.Start(0);
-        Assert.True(MissionFixture.PlayUntil(host, AtTheJump, 300f), "the jump prompt never came; " + MissionFixture.Describe(host));
         var chase = Chase;
+        Assert.True(MissionFixture.PlayUntil(host, () => chase.jeepSplineMove!.Enabled, 300f), "the ride never began; " + MissionFixture.Describe(host));
+        // The ride is a cut-scene: its own camera instead of the player's.
+        Assert.True(chase.cutSceneData[0]!.ActiveInHierarchy);
+        Assert.False(chase.playerCam!.ActiveSelf);
+        Assert.True(MissionFixture.PlayUntil(host, AtTheJump, 30f), "the jump prompt never came; " + MissionFixture.Describe(host));
+        Assert.False(chase.cutSceneData[0]!.ActiveInHierarchy);
+        Assert.True(chase.playerCam.ActiveSelf);
         Assert.Equal(chase.messageToJump, GPHelperScript.Instance!.barMessage!.Value);
         Assert.Same(chase.parentObj, chase.jeep!.Transform.Parent!.GameObject);
         Assert.False(Guards.ActiveSelf);
         return host;
     }
+
+    // 6 m/s reached at 3 m/s² after 2 s (6 m), run to the braking point, 1.5 m/s² down to a halt 30 m on.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1.5f)]
+    [InlineData(2f, 6f)]
+    [InlineData(4f, 18f)]
+    [InlineData(6f, 27f)]
+    [InlineData(8f, 30f)]
+    [InlineData(60f, 30f)]
+    public void The_train_pulls_out_runs_and_halts_at_its_distance(float seconds, float metres)
+        => Assert.Equal(metres, TrainPullIn.Travelled(seconds, 6f, 3f, 1.5f, 30f), 3);
 
     [Fact]
     public void Jumping_onto_the_wagon_takes_the_player_aboard_and_clearing_its_guards_wins()
