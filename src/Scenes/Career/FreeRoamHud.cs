@@ -190,6 +190,8 @@ public static class FreeRoamHud
             dialog.Root.SetActive(false);
             helper.MissionComplete();
             if (helper.achievedCoinsTM != null) helper.achievedCoinsTM.Value = "0";
+            // The mission's pay went into the balance as it was earned: the balance on the HUD catches up.
+            if (helper.currentCashTM != null) helper.currentCashTM.Value = CashBalance.Current.ToString();
         }, ButtonStyle.Accent, Key.Enter);
         dialog.Root.SetActive(false);
         helper.victoryPanel = dialog.Root;

@@ -28,7 +28,7 @@ public static class FreeRoamRides
         new(new(44, 0, -40), 90, HorseId), new(new(20, 0, 5), 270, 2), new(new(-30, 0, 5), 270, 3), new(new(60, 0, -5), 90, 4),
         new(new(-60, 0, -95), 270, 7), new(new(-5, 0, 100), 180, 9, 1), new(new(5, 0, 112), 0, 10, 1), new(new(105, 0, 40), 0, 8),
         new(new(-115, 0, 40), 180, 12), new(new(30, 0, 95), 270, Scooter), new(new(-40, 0, 85), 90, Motorbike), new(new(-90, 0, 95), 270, HorseId),
-        new(new(150, 0, 5), 270, 14), new(new(-150, 0, -5), 90, 15), new(new(-5, 0, -120), 180, 16), new(new(40, 0, -95), 90, 0),
+        new(new(150, 0, 5), 270, 14), new(new(-150, 0, -5), 90, 15), new(new(-5, 0, -120), 180, 16), new(new(-4, 0, -34), 180, 0),
         new(new(56, 0, 46), 180, Supercar, 2), new(new(72, 0, 46), 180, Motorbike, 2), new(new(105, 0, -60), 0, 1, 2),
         new(new(95, 0, 130), 180, Supercar, 3), new(new(-105, 0, 130), 0, 14, 3), new(new(5, 0, -80), 0, Scooter, 1),
     ];

@@ -67,6 +67,7 @@ public class FreeRoamMissionTests
         Assert.True(bot.DriveRoute(FreeRoamMissions.Pickups[2].Select(p => p with { Y = 0 }).Append(new Vector3(90, 0, 163)), 40f, () => stars.Left == 0), "stars left " + stars.Left);
         Collect(host, bot);
         Assert.Equal(400, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        Assert.Equal("400", Get<Text>("CareerCanvas/Balance/Cash").Value);
         Assert.False(Handler.StuntAssets.ActiveSelf);
     }
 
