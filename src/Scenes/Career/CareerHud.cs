@@ -24,6 +24,7 @@ public static class CareerHud
         public GameObject Controls = null!;
         public Button Pause = null!;
         public GameObject DigBar = null!, HitBar = null!;
+        public CombatHud Combat = null!;
     }
 
     public static Parts Build(HelperMethods helper, LevelPlacementManager lpm, ShooterCharacter player)
@@ -54,7 +55,7 @@ public static class CareerHud
         hud.KillPanel.AddComponent<KillCounterView>().Label = kills;
         hud.KillPanel.SetActive(false);
 
-        CombatHud.Build(root, player);
+        hud.Combat = CombatHud.Build(root, player);
         Message(root, lpm);
         Digging(root, lpm, hud);
         hud.Controls = Widgets.Label(root, "Controls", "WASD move   Shift run   mouse look   left button fire   right button aim   R reload",
