@@ -27,6 +27,7 @@ internal sealed class DesktopGame : IDisposable
     UiRenderer ui = null!;
     Fonts fonts = null!;
     InputScript? script;
+    static readonly TimeSpan WarmUpWait = TimeSpan.FromMilliseconds(300);
     // Made once: a method group passed each frame would be a new delegate every frame.
     Func<KeyboardKey, bool>? scriptHolds;
     bool windowOpen;
@@ -127,13 +128,18 @@ internal sealed class DesktopGame : IDisposable
         engine.Time.MaximumDeltaTime = CatchUpSteps * engine.Time.FixedDeltaTime;
         if (options.NoAds) AdsManager.Disabled = true;
         SyncScreenSize();
-        engine.Scenes.Loaded += _ =>
+        engine.Scenes.Loaded += scene =>
         {
+            // The new scene's behaviours compile on a worker while the renderer takes the scene in and the
+            // garbage goes; the first frame waits for them a little, so play does not start by compiling.
+            var warmUp = options.NoWarmUp ? Task.CompletedTask : FrameWarmUp.Start(scene);
             renderer.SceneLoaded(engine.GetSystem<RenderWorld>());
             ui.SceneLoaded();
             // What the old scene and the build left behind goes now, behind the load, not in the middle of play.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            warmUp.Wait(WarmUpWait);
         };
+        if (!options.NoWarmUp) FrameWarmUp.StartEngine();
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
         if (!fonts.HasSystemFont) engine.Log.Warning("No TrueType font (DejaVu, Liberation or Noto) was found; using the built-in font.");
         try

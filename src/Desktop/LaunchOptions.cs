@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public string? DataDir { get; private set; }
     public bool Verbose { get; private set; }
     public bool NoAds { get; private set; }
+    public bool NoWarmUp { get; private set; }
     /// <summary>Smooth edges with 4x multisampling.</summary>
     public bool Msaa { get; private set; }
     /// <summary>Save the frame to this file after <see cref="Frames"/> frames, then quit.</summary>
@@ -43,6 +44,7 @@ public sealed class LaunchOptions
           --data-dir DIR            folder of the save file, log and screenshots
           --verbose                 echo the log to the console
           --no-ads                  turn the house ads off
+          --no-warm-up              do not compile a scene's behaviours behind its load (to measure the warm-up)
           --msaa                    smooth edges (4x multisampling; slower under software GL)
           --input FILE              replay timed input (see the README)
           --frames N                quit after N frames
@@ -69,6 +71,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--input": o.InputScript = Path.GetFullPath(Value()); break;
                 case "--frames": o.Frames = Number(); break;
