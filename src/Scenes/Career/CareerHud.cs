@@ -59,7 +59,7 @@ public static class CareerHud
         Message(root, lpm);
         Digging(root, lpm, hud);
         hud.Controls = Widgets.Label(root, "Controls", "WASD move   Shift run   mouse look   left button fire   right button aim   R reload",
-            UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(1000, 30), new Vector2(0, 16)).GameObject;
+            UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(1000, 24), new Vector2(0, 4)).GameObject;
         lpm.vCanvas = hud.Controls;
         (hud.Briefing, hud.Continue) = Briefing(root);
         return hud;

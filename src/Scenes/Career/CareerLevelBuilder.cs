@@ -86,6 +86,8 @@ public sealed class CareerLevelBuilder
                 break;
             case CareerLevelKind.Crowd or CareerLevelKind.Garage or CareerLevelKind.Rings or CareerLevelKind.Drone: PropsLevels.Build(this, go, controller, start, level); break;
         }
+        // A level played at the wheel has no use for the on-foot combat HUD.
+        if (go.GetComponentInChildren<CarRide>(includeInactive: true) != null) controller.objToDisable = [.. controller.objToDisable, hud.Combat.GameObject];
         return go;
     }
 
