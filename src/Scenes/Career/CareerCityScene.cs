@@ -21,6 +21,7 @@ public static class CareerCityScene
     {
         var (day, evening) = Environment();
         CareerDistrict.Build();
+        CareerTraffic.Build();
         SoundManager();
 
         var player = ShooterPlayerBuilder.Build(CareerPlaces.BusStop, Quaternion.Identity, name: "vPlayer");
@@ -64,6 +65,7 @@ public static class CareerCityScene
         FreeRoam(mode, hud.Canvas.Transform);
         var cursor = decider.AddComponent<CareerCursor>();
         cursor.Screens = [hud.Briefing, helper.missionCompleteScreen, helper.missionCompleteNewScreen, helper.missionFailedScreen, helper.level16_dialog, helper.creditGO];
+        FreeRoamWorld.Build(mode, helper, hud, player, camera, cursor);
 
         CoverPoints.FindInLevel();
         managerObject.SetActive(true);
