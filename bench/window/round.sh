@@ -27,3 +27,4 @@ run arena 900 - - --scene Free_Gameplay
 run tank 1500 law tank.txt --scene MM
 run plane 1500 law plane.txt --scene MM
 run career 1500 career career.txt --scene MainMenu
+run freeroam 1500 - freeroam.txt --scene MainMenu

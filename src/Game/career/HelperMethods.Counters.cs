@@ -54,6 +54,9 @@ public sealed partial class HelperMethods
     private IEnumerator TotalCoins(int amount)
     {
         count++;
+        // This credit's own number decides the win: two credits inside the half second of the count-up
+        // would otherwise both read the later count, and the tenth would never be seen.
+        int credited = count;
         if (CountText != null) CountText.Value = count.ToString();
         Debug.Log("Count is.." + count);
         int step = amount / 10;
@@ -65,10 +68,10 @@ public sealed partial class HelperMethods
             Debug.Log("Enter For of AddCoin");
             Debug.Log("CarMissionShootPref is.." + PlayerPrefs.GetInt(PrefKeys.CarMissionShoot, 0));
         }
-        CheckMissionWon();
+        CheckMissionWon(credited);
     }
 
-    private void CheckMissionWon()
+    private void CheckMissionWon(int count)
     {
         string? won = null;
         if (PlayerPrefs.GetInt(PrefKeys.RikshawLevel, 0) == 1)

@@ -25,7 +25,13 @@ public static class CityTraffic
             if (x < Blocks) graph.AddRoad(nodes[x, z], nodes[x + 1, z], 1, SpeedLimitKmh);
             if (z < Blocks) graph.AddRoad(nodes[x, z], nodes[x, z + 1], 1, SpeedLimitKmh);
         }
-        var traffic = go.AddComponent<TrafficSystem>();
+        return Drive(graph, cars);
+    }
+
+    /// <summary>Puts <paramref name="cars"/> of the city's models on <paramref name="graph"/>, on the traffic layer.</summary>
+    public static TrafficSystem Drive(RoadGraph graph, int cars)
+    {
+        var traffic = graph.GameObject.AddComponent<TrafficSystem>();
         traffic.Graph = graph;
         traffic.Populate(cars, Models());
         for (int i = 0; i < traffic.TrafficCars.Count; i++)

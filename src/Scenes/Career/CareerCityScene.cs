@@ -21,6 +21,7 @@ public static class CareerCityScene
     {
         var (day, evening) = Environment();
         CareerDistrict.Build();
+        CareerTraffic.Build();
         SoundManager();
 
         var player = ShooterPlayerBuilder.Build(CareerPlaces.BusStop, Quaternion.Identity, name: "vPlayer");
@@ -50,6 +51,7 @@ public static class CareerCityScene
         // The levels' own frames and dialogs lie under the end screens that follow them.
         new CareerLevelBuilder(lpm, helper, hud, day, evening, camera).BuildAll(CareerLevels.All);
         CareerScreens.Build(hud.Canvas.Transform, helper, lpm, hud.Pause.GameObject);
+        lpm.arrestCutScene!.GetComponent<ArrestScene>()!.Hide = [hud.KillPanel, hud.Combat.GameObject];
         hud.Continue.OnClick.AddListener(() =>
         {
             hud.Briefing.SetActive(false);
@@ -63,6 +65,7 @@ public static class CareerCityScene
         FreeRoam(mode, hud.Canvas.Transform);
         var cursor = decider.AddComponent<CareerCursor>();
         cursor.Screens = [hud.Briefing, helper.missionCompleteScreen, helper.missionCompleteNewScreen, helper.missionFailedScreen, helper.level16_dialog, helper.creditGO];
+        FreeRoamWorld.Build(mode, helper, hud, player, camera, cursor);
 
         CoverPoints.FindInLevel();
         managerObject.SetActive(true);

@@ -180,6 +180,7 @@ public sealed partial class LevelSite
             var gunner = new GameObject("DoorGunner");
             gunner.Transform.SetParent(intact.Transform, false);
             gunner.Transform.LocalPosition = V(i % 2 == 0 ? -1.75f : 1.75f, -0.2f, 0.8f);
+            gunner.Transform.LocalRotation = Quat.Euler(0, i % 2 == 0 ? -90f : 90f, 0);
             HumanGunner(gunner);
             gunner.AddComponent<HeliEnemyHandler>().heliHandler = heli;
             _enemies++;
@@ -190,11 +191,27 @@ public sealed partial class LevelSite
         return heli;
     }
 
+    /// <summary>
+    /// A door gunner seated in the doorway, facing out, legs over the sill. The figure is one baked mesh:
+    /// it never walks, and a gunship's two gunners cost two draws instead of two dozen.
+    /// </summary>
     private void HumanGunner(GameObject gunner)
     {
-        var body = HumanModelBuilder.BuildAnimated(HumanLook.Rider, "GunnerBody");
-        body.Transform.SetParent(gunner.Transform, false);
-        body.Transform.LocalPosition = V(0, -0.9f, 0);
+        Color jacket = Color.FromHex(0x5E6B3A), trousers = Color.FromHex(0x3A4230), skin = Color.FromHex(0xC98B5E), helmet = Color.FromHex(0x3E4A2C);
+        var figure = new Art.DioramaBatch();
+        figure.Box(Flat, V(0, 0.05f, 0), V(0.5f, 0.62f, 0.3f), jacket);
+        figure.Box(Flat, V(0, 0.52f, 0), V(0.26f, 0.28f, 0.26f), skin);
+        figure.Box(Flat, V(0, 0.7f, -0.01f), V(0.3f, 0.12f, 0.32f), helmet);
+        figure.Box(Flat, V(0, 0.6f, 0.14f), V(0.22f, 0.06f, 0.02f), LevelSite.Dark);
+        figure.Box(Flat, V(-0.3f, 0.15f, 0.2f), V(0.13f, 0.13f, 0.46f), jacket);
+        figure.Box(Flat, V(0.3f, 0.15f, 0.2f), V(0.13f, 0.13f, 0.46f), jacket);
+        figure.Box(Flat, V(-0.12f, -0.33f, 0.22f), V(0.18f, 0.18f, 0.55f), trousers);
+        figure.Box(Flat, V(0.12f, -0.33f, 0.22f), V(0.18f, 0.18f, 0.55f), trousers);
+        figure.Box(Flat, V(-0.12f, -0.66f, 0.46f), V(0.16f, 0.55f, 0.16f), trousers);
+        figure.Box(Flat, V(0.12f, -0.66f, 0.46f), V(0.16f, 0.55f, 0.16f), trousers);
+        figure.Box(Flat, V(-0.12f, -0.96f, 0.52f), V(0.17f, 0.1f, 0.28f), Dark);
+        figure.Box(Flat, V(0.12f, -0.96f, 0.52f), V(0.17f, 0.1f, 0.28f), Dark);
+        figure.BakeModel(gunner.Transform, "GunnerModel");
         var capsule = gunner.AddComponent<CapsuleCollider>();
         capsule.Height = 1.8f;
         capsule.Radius = 0.35f;

@@ -11,8 +11,15 @@ public static class OpenWorldLighting
     private static readonly SceneAsset<Material[]> SkiesAsset = new(() => [
         Material.Sky(Color.FromHex(0x3F78C8), Color.FromHex(0xF4DDB8), Color.FromHex(0x8A7560), "Day Sky"),
         Material.Sky(Color.FromHex(0x4A2E6E), Color.FromHex(0xF49A52), Color.FromHex(0x5A3A3A), "Sunset Sky"),
-        Material.Sky(Color.FromHex(0x0B1030), Color.FromHex(0x2A3366), Color.FromHex(0x16151E), "Night Sky"),
+        StarryNight(Color.FromHex(0x0B1030), Color.FromHex(0x2A3366), Color.FromHex(0x16151E)),
     ]);
+
+    private static Material StarryNight(Color top, Color horizon, Color ground)
+    {
+        var sky = Material.Sky(top, horizon, ground, "Night Sky");
+        sky.MainTexture = NightSky.Panorama(top, horizon, ground, seed: 29);
+        return sky;
+    }
 
     /// <summary>How far the cameras see; the fog has closed in just before it.</summary>
     public const float ViewDistance = 330f;
