@@ -51,6 +51,7 @@ public static class CareerCityScene
         // The levels' own frames and dialogs lie under the end screens that follow them.
         new CareerLevelBuilder(lpm, helper, hud, day, evening, camera).BuildAll(CareerLevels.All);
         CareerScreens.Build(hud.Canvas.Transform, helper, lpm, hud.Pause.GameObject);
+        lpm.arrestCutScene!.GetComponent<ArrestScene>()!.Hide = [hud.KillPanel, hud.Combat.GameObject];
         hud.Continue.OnClick.AddListener(() =>
         {
             hud.Briefing.SetActive(false);

@@ -24,6 +24,7 @@ public static class CareerHud
         public GameObject Controls = null!;
         public Button Pause = null!;
         public GameObject DigBar = null!, HitBar = null!;
+        public CombatHud Combat = null!;
     }
 
     public static Parts Build(HelperMethods helper, LevelPlacementManager lpm, ShooterCharacter player)
@@ -54,11 +55,11 @@ public static class CareerHud
         hud.KillPanel.AddComponent<KillCounterView>().Label = kills;
         hud.KillPanel.SetActive(false);
 
-        CombatHud.Build(root, player);
+        hud.Combat = CombatHud.Build(root, player);
         Message(root, lpm);
         Digging(root, lpm, hud);
         hud.Controls = Widgets.Label(root, "Controls", "WASD move   Shift run   mouse look   left button fire   right button aim   R reload",
-            UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(1000, 30), new Vector2(0, 16)).GameObject;
+            UiTheme.Small, TextAnchor.MiddleCenter, UiTheme.TextMuted).At(UiAnchor.Bottom, new Vector2(1000, 24), new Vector2(0, 4)).GameObject;
         lpm.vCanvas = hud.Controls;
         (hud.Briefing, hud.Continue) = Briefing(root);
         return hud;

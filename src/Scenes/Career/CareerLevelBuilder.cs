@@ -86,6 +86,9 @@ public sealed class CareerLevelBuilder
                 break;
             case CareerLevelKind.Crowd or CareerLevelKind.Garage or CareerLevelKind.Rings or CareerLevelKind.Drone: PropsLevels.Build(this, go, controller, start, level); break;
         }
+        // A level played at the wheel, or in the prison without a gun, has no use for the combat HUD.
+        if (level.Kind == CareerLevelKind.Prison || go.GetComponentInChildren<CarRide>(includeInactive: true) != null)
+            controller.objToDisable = [.. controller.objToDisable, hud.Combat.GameObject];
         return go;
     }
 

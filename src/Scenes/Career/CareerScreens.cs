@@ -25,6 +25,7 @@ public static class CareerScreens
         helper.faderScreen = fadeIn.Image;
         lpm.arrestCutScene = Cinematic(canvas, "ArrestCutScene", "ARRESTED", "The police take the boss away in cuffs. The streets are quiet again.", UiTheme.Danger);
         lpm.arrestCutSceneTime = 4f;
+        ArrestScene.Build(lpm.arrestCutScene);
         helper.blackSplash = Widgets.Scrim(canvas, "BlackSplash", Color.Black).GameObject;
         helper.blackSplash.SetActive(false);
         helper.missionCompleteScreen = Complete(canvas, "MissionComplete", "MISSION COMPLETE", helper.btnNext, helper);

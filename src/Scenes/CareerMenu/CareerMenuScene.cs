@@ -111,12 +111,12 @@ public static class CareerMenuScene
 
         Widgets.Label(column.Transform, "Variants", "OPEN WORLD VARIANTS", UiTheme.Small, TextAnchor.MiddleLeft, UiTheme.Accent, bold: true)
             .At(UiAnchor.BottomLeft, new Vector2(300, 26), new Vector2(26, 104));
-        (menu.TankMode1, menu.TankLock) = Variant(column.Transform, "TANK WAR", "Win 2 story levels", -1, () =>
+        (menu.TankMode1, menu.TankLock) = Variant(column.Transform, "TANK WAR", "Reach story level 5", -1, () =>
         {
             menu.TankMode(true);
             OpenWorldVariant(menu);
         });
-        (menu.PlaneMode1, menu.PlaneLock) = Variant(column.Transform, "SKY PATROL", "Win 5 story levels", 1, () =>
+        (menu.PlaneMode1, menu.PlaneLock) = Variant(column.Transform, "SKY PATROL", "Reach story level 10", 1, () =>
         {
             menu.PlaneMode();
             OpenWorldVariant(menu);

@@ -110,6 +110,23 @@ public class FighterTests
     }
 
     [Fact]
+    public void A_fist_fighter_next_to_the_real_player_punches_and_takes_health()
+    {
+        using var f = new KitFixture();
+        var (ai, player) = f.Build(() =>
+        {
+            KitFixture.Ground(200f);
+            var player = ShooterPlayerBuilder.Build(new Vector3(0, 0, 1.6f), Quaternion.Identity);
+            var fighter = FighterBuilder.Spawn(FighterKind.Fist, Vector3.Zero, Quaternion.Identity);
+            return (fighter.GetComponent<FighterAI>()!, player);
+        });
+        var health = player.GetComponent<CharacterHealth>()!;
+        float before = health.Health;
+        f.Host.RunFor(4f);
+        Assert.True(health.Health < before, $"{ai.State} at {Vector3.Distance(ai.Transform.Position, player.Transform.Position):0.00} m, sees {ai.CanSeeTarget}, health {health.Health}");
+    }
+
+    [Fact]
     public void A_fighter_sees_past_a_comrade_but_holds_fire_and_steps_aside()
     {
         using var f = new KitFixture();

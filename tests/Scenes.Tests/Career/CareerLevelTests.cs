@@ -117,16 +117,21 @@ public class CareerKindTests
         var bot = new CareerBot(host);
         bot.StartLevel();
         var lpm = LevelPlacementManager.instance!;
-        bool arrested = false;
+        bool arrested = false, staged = false;
         bool won = host.RunUntil(() =>
         {
             bot.Fight();
             arrested |= lpm.arrestCutScene!.ActiveSelf;
+            // While the frame is up the stage plays: the patrol car beside the boss, the cuffs on by the end.
+            if (lpm.arrestCutScene.ActiveSelf && lpm.arrestCutScene.GetComponent<ArrestScene>() is { Stage: { } stage } scene)
+                staged |= stage.ActiveSelf && scene.Cuffs!.ActiveSelf && System.Numerics.Vector3.Distance(scene.Car!.Position, scene.Boss!.Position) < 6f;
             return Complete() || lpm.vPlayer!.GetComponent<Kits.CharacterHealth>()!.IsDead;
         }, 240f);
         bot.Release();
         Assert.True(won && Complete(), "kills " + Level_Controller.instance!.EnemyDeathcount);
         Assert.True(arrested);
+        Assert.True(staged, "the arrest stage played");
+        Assert.False(lpm.arrestCutScene!.GetComponent<ArrestScene>()!.Stage!.ActiveSelf);
         Assert.Equal(6, Level_Controller.instance!.EnemyDeathcount);
         Assert.Equal(1000, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
     }
