@@ -140,8 +140,11 @@ public static class CombatAnimation
             rig.Hips.LocalPosition = new System.Numerics.Vector3(0, Mathf.Lerp(rig.HipHeight, 0.16f, ease), -0.5f * ease);
             rig.Hips.LocalRotation = Quat.Euler(-84f * ease, 0, 0);
         }
-        HumanAnimation.X(rig.ArmL, -150f * ease);
-        HumanAnimation.X(rig.ArmR, -120f * ease);
+        // The arms drop back to the ground beside the body, one flung wider than the other; the legs splay a little.
+        if (rig.ArmL != null) rig.ArmL.LocalRotation = Quat.Euler(14f * ease, 0, -62f * ease);
+        if (rig.ArmR != null) rig.ArmR.LocalRotation = Quat.Euler(10f * ease, 0, 28f * ease);
+        HumanAnimation.X(rig.ArmLLower, -18f * ease);
+        HumanAnimation.X(rig.ArmRLower, -30f * ease);
         HumanAnimation.X(rig.LegLLower, 25f * ease);
         HumanAnimation.X(rig.Head, -15f * ease);
     }

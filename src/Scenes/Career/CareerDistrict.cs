@@ -146,7 +146,7 @@ public static class CareerDistrict
         float tz = CellDigSpot.Z;
         Solid(b, c, new Vector3(x0, h / 2, (z0 + tz - 2) / 2), new Vector3(2, h, tz - 2 - z0), wall, CityLook.Sheds);
         Solid(b, c, new Vector3(x0, h / 2, (tz + 2 + z1) / 2), new Vector3(2, h, z1 - tz - 2), wall, CityLook.Sheds);
-        b.Box(CityLook.Flat, CityLook.Flat, new Vector3(x0, h - 2, tz), new Vector3(2, 4, 4), wall);
+        b.Box(CityLook.Sheds, CityLook.RoofTop, new Vector3(x0, h - 1.8f, tz), new Vector3(2, 3.6f, 4), wall, 4f, topTint: CityLook.Roof);
         Solid(b, c, new Vector3((x0 + x1) / 2, h / 2, z1), new Vector3(x1 - x0, h, 2), wall, CityLook.Sheds);
         Solid(b, c, new Vector3((x0 + x1) / 2 - 6, h / 2, z0), new Vector3(x1 - x0 - 12, h, 2), wall, CityLook.Sheds);
         Solid(b, c, new Vector3(x1, h / 2, (z0 + z1) / 2), new Vector3(2, h, z1 - z0), wall, CityLook.Sheds);
@@ -168,8 +168,7 @@ public static class CareerDistrict
         Solid(b, c, Workshop + new Vector3(0, 2.5f, -6), new Vector3(14, 5, 0.5f), wall, CityLook.Sheds);
         for (int i = 0; i < 3; i++) b.Box(CityLook.Flat, CityLook.Flat, Workshop + new Vector3(-4 + i * 4, 0.5f, -4), new Vector3(3, 1, 1.4f), CityLook.Wood);
         // The tunnel: a low passage from under cell 1 out beyond the west wall.
-        Solid(b, c, new Vector3((x0 - 14 + cell.X - 5) / 2, 1.5f, tz + 2), new Vector3(cell.X - 5 - x0 + 14, 3, 0.5f), Color.FromHex(0x6B4A32), CityLook.Sheds);
-        Solid(b, c, new Vector3((x0 - 14 + cell.X - 5) / 2, 1.5f, tz - 2), new Vector3(cell.X - 5 - x0 + 14, 3, 0.5f), Color.FromHex(0x6B4A32), CityLook.Sheds);
+        CareerPrison.Tunnel(b, c, x0 - 14, cell.X - 5, tz);
     }
 
     private static void Docks(CityBatch b, CityColliders c)

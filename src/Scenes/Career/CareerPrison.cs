@@ -90,6 +90,38 @@ public static class CareerPrison
         (watch.Hole, watch.Placement) = (hole, lpm);
     }
 
+    /// <summary>
+    /// The dug passage from <paramref name="west"/> to <paramref name="east"/> along z = <paramref name="z"/>:
+    /// rough earth walls and roof on timber props, a packed-earth floor, and a lamp hung from every other prop.
+    /// </summary>
+    public static void Tunnel(CityBatch b, CityColliders c, float west, float east, float z)
+    {
+        var earth = Color.FromHex(0x7A5A3E);
+        float length = east - west, mid = (west + east) / 2;
+        const float height = 3f, half = 2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var wall = new Vector3(mid, height / 2, z + side * half);
+            b.Box(CityLook.Road, null, wall, new Vector3(length, height, 0.5f), earth, 2f);
+            c.Box(wall, new Vector3(length, height, 0.5f));
+        }
+        // The roof is drawn only: as a solid it got in the way of walking the passage, and nobody can reach it.
+        b.Box(CityLook.Road, CityLook.Road, new Vector3(mid, height + 0.15f, z), new Vector3(length, 0.4f, 2 * half + 0.5f), earth * 0.7f, 2f, bottom: true);
+        b.Patch(CityLook.Road, west, z - half, east, z + half, 0.06f, earth * 0.85f, 2f);
+        int props = (int)(length / 4f);
+        for (int i = 0; i <= props; i++)
+        {
+            float x = west + 1f + i * (length - 2f) / props;
+            foreach (float side in new[] { -1f, 1f })
+                b.Box(CityLook.Flat, CityLook.Flat, new Vector3(x, height / 2, z + side * (half - 0.4f)), new Vector3(0.25f, height, 0.25f), CityLook.Wood * 0.8f);
+            b.Box(CityLook.Flat, CityLook.Flat, new Vector3(x, height - 0.15f, z), new Vector3(0.3f, 0.3f, 2 * half - 0.5f), CityLook.Wood * 0.8f);
+            if (i % 2 == 1)
+            {
+                b.Box(CityLook.Flat, CityLook.Flat, new Vector3(x, height - 0.45f, z), new Vector3(0.04f, 0.3f, 0.04f), CityLook.DarkMetal);
+                b.Box(CityLook.Glow, CityLook.Glow, new Vector3(x, height - 0.7f, z), new Vector3(0.28f, 0.24f, 0.28f), CityLook.LampLight, bottom: true);
+            }
+        }
+    }
 
     private static GameObject Trigger(Transform parent, string name, Vector3 at, float radius)
     {

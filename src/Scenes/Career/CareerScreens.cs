@@ -31,6 +31,8 @@ public static class CareerScreens
         helper.missionCompleteScreen = Complete(canvas, "MissionComplete", "MISSION COMPLETE", helper.btnNext, helper);
         helper.missionCompleteNewScreen = Complete(canvas, "JobComplete", "JOB DONE", helper.btnNewNext, helper);
         helper.missionFailedScreen = Failed(canvas, helper);
+        // The bomb clock would show through the dimmed play behind an end screen.
+        if (Find(canvas, "Timer") is { } clock) HideUnderEndScreens(helper, clock);
         helper.PausePanel = Pause(canvas, helper, pauseButton);
         Upgrades(canvas, helper, helper.PausePanel);
         var loading = UiScreens.HiddenLoadingScreen("Tip: story levels pay 1000 each; city jobs pay more with every job you finish.");
@@ -86,6 +88,10 @@ public static class CareerScreens
         }, ButtonStyle.Accent, Key.Escape);
         return dialog.Root;
     }
+
+    /// <summary>Hides <paramref name="covered"/> whenever a complete or failed screen is open over play.</summary>
+    public static void HideUnderEndScreens(HelperMethods helper, GameObject covered) =>
+        covered.AddComponent<EndScreenCover>().Helper = helper;
 
     private static GameObject? Find(Transform canvas, string name) => canvas.Find(name).OrNull()?.GameObject;
 
@@ -165,4 +171,22 @@ public static class CareerScreens
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
+}
+
+/// <summary>
+/// Put on a piece of the play view (the bomb clock, a cut-scene caption): it goes as soon as an end screen
+/// opens, before that frame is drawn. The screens are looked up late, since levels are built before them.
+/// </summary>
+public sealed class EndScreenCover : Behaviour
+{
+    public HelperMethods? Helper;
+
+    protected override void LateUpdate()
+    {
+        if (Helper == null) return;
+        if (Open(Helper.missionCompleteScreen) || Open(Helper.missionCompleteNewScreen) || Open(Helper.missionFailedScreen))
+            GameObject.SetActive(false);
+    }
+
+    private static bool Open(GameObject? screen) => screen != null && screen.ActiveSelf;
 }

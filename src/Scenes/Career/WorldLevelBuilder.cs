@@ -178,6 +178,7 @@ public sealed partial class WorldLevelBuilder
         // Under the career HUD's canvas: the complete screen comes up over the cut-scene.
         var frame = Widgets.Canvas("Landing Frame", 4, landing.Transform).Transform;
         CareerScreens.Cinematic(frame, "Touchdown", "TOUCHDOWN", "Wheels on the strip, engine off. Smooth flying.", UiTheme.Success).SetActive(true);
+        CareerScreens.HideUnderEndScreens(helper, frame.GameObject);
         landing.SetActive(false);
         var detector = strip.AddComponent<PlaneCollisionDetector>();
         (detector.LandingScene, detector.Detector, detector.onTriggerObjToDiable) = (landing, beacon, [flightHud, route]);

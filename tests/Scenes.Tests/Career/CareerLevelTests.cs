@@ -105,6 +105,8 @@ public class CareerKindTests
         Assert.True(bot.Win(level), "level " + id + " " + level.Title + " " + bot.Outcome);
         // The car shop's bill is paid whatever the balance: 20000 out, 1000 back for the level.
         if (level.Kind == CareerLevelKind.CarShop) Assert.Equal(-19000, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        // Nothing of the play view (the landing caption, the bomb clock) is left showing under the complete screen.
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<EndScreenCover>(), c => c.GameObject.ActiveInHierarchy);
         Assert.Empty(Errors(host));
     }
 
@@ -146,6 +148,7 @@ public class CareerKindTests
         Assert.False(HelperMethods.Instance!.missionFailedScreen!.ActiveSelf);
         Assert.True(host.RunUntil(() => HelperMethods.Instance.missionFailedScreen.ActiveSelf, 4f));
         Assert.Equal("00:00", Get<Text>("CareerCanvas/Timer/Time").Value);
+        Assert.False(Get<Text>("CareerCanvas/Timer/Time").GameObject.ActiveInHierarchy, "the bomb clock shows under the failed screen");
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.GameProgression));
     }
