@@ -43,6 +43,22 @@ public class WindowedGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, double.Parse(figures.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [DisplayFact]
+    public void The_open_world_window_frame_allocates_nothing_once_settled()
+    {
+        // The settling frames, then four windows: the quietest must be clean, so a once-off allocation (a type's
+        // first use, a pool grown once) passes and a frame that allocates every time does not.
+        int frames = FrameTimes.SettleFrames + 4 * FrameTimes.AllocationWindowFrames;
+        var (exit, log) = RunGame("--scene", "Open World Mode", "--bench-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{log}");
+        var figure = System.Text.RegularExpressions.Regex.Match(log, @"allocated \d+ bytes per steady frame \(fewest (\d+) in \d+ frames\)");
+        Assert.True(figure.Success, $"no allocation figure in the bench line:\n{log}");
+        output.WriteLine(figure.Value);
+        Assert.Equal("0", figure.Groups[1].Value);
+    }
+
     (int Exit, string Log) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "CityRush.dll");

@@ -7,12 +7,17 @@ namespace CityRush.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes uploaded to the GPU, re-uploaded when they change and unloaded once unused for a
-/// while. A mesh over 65535 vertices (the 16-bit index limit) is uploaded in several parts.
+/// while. A mesh over 65535 vertices (the 16-bit index limit) is uploaded in several parts. A changed
+/// mesh of the same size (skid marks, anything rewritten each frame) is written into its buffers in
+/// place, which costs neither GPU buffers nor managed memory.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
     public const int MaxVerticesPerPart = 65535;
     const int EvictAfterFrames = 300;
+
+    // raylib's buffer slots of an uploaded mesh.
+    const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3, IndexBuffer = 6;
 
     sealed class Entry
     {
@@ -21,18 +26,42 @@ internal sealed class GpuMeshes : IDisposable
         public int LastUsed;
     }
 
-    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    const int SpareEntries = 64;
 
-    readonly List<Mesh> stale = [];
+    readonly Dictionary<Mesh, Entry> entries = new(1024, ReferenceEqualityComparer.Instance);
+
+    readonly List<Mesh> stale = new(256);
+    // Entries for one-part meshes not uploaded yet, and those of evicted ones: a mesh that first comes into
+    // view in play, or comes back after a while away, is then uploaded without managed allocation.
+    readonly Stack<Entry> spare = new(4 * SpareEntries);
     int frame;
+
+    public GpuMeshes()
+    {
+        for (int i = 0; i < SpareEntries; i++) spare.Push(new Entry { Version = 0, Parts = new Rl.Mesh[1] });
+    }
 
     public Rl.Mesh[] Get(Mesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
+        if (!entries.TryGetValue(mesh, out var e))
         {
-            if (e != null) Unload(e.Parts);
-            e = new Entry { Version = mesh.Version, Parts = Upload(mesh) };
+            if (spare.Count > 0 && FitsOnePart(mesh))
+            {
+                e = spare.Pop();
+                e.Version = mesh.Version;
+                e.Parts[0] = UploadPart(mesh, null, mesh.Triangles);
+            }
+            else e = new Entry { Version = mesh.Version, Parts = Upload(mesh) };
             entries[mesh] = e;
+        }
+        else if (e.Version != mesh.Version)
+        {
+            if (!Rewrite(e.Parts, mesh))
+            {
+                Unload(e.Parts);
+                e.Parts = Upload(mesh);
+            }
+            e.Version = mesh.Version;
         }
         e.LastUsed = frame;
         return e.Parts;
@@ -42,12 +71,28 @@ internal sealed class GpuMeshes : IDisposable
     public static Rl.Mesh[] Upload(Mesh mesh)
     {
         if (mesh.VertexCount == 0 || mesh.Triangles.Length < 3) return [];
-        if (mesh.VertexCount <= MaxVerticesPerPart)
-        {
-            var all = Enumerable.Range(0, mesh.VertexCount).ToArray();
-            return [UploadPart(mesh, all, mesh.Triangles)];
-        }
+        if (mesh.VertexCount <= MaxVerticesPerPart) return [UploadPart(mesh, null, mesh.Triangles)];
         return SplitAndUpload(mesh);
+    }
+
+    static bool FitsOnePart(Mesh mesh) => mesh.VertexCount is > 0 and <= MaxVerticesPerPart && mesh.Triangles.Length >= 3;
+
+    /// <summary>
+    /// Writes a changed mesh into the buffers it was uploaded to when it still has their shape (one part,
+    /// the same vertex and index counts); false when it must be uploaded afresh.
+    /// </summary>
+    static bool Rewrite(Rl.Mesh[] parts, Mesh mesh)
+    {
+        if (parts.Length != 1 || !FitsOnePart(mesh)) return false;
+        var part = parts[0];
+        if (part.VertexCount != mesh.VertexCount || part.TriangleCount * 3 != mesh.Triangles.Length) return false;
+        Fill(part, mesh, null, mesh.Triangles);
+        UpdateMeshBuffer(part, PositionBuffer, (ReadOnlySpan<Vector3>)part.VerticesAs<Vector3>(), 0);
+        UpdateMeshBuffer(part, TexCoordBuffer, (ReadOnlySpan<Vector2>)part.TexCoordsAs<Vector2>(), 0);
+        UpdateMeshBuffer(part, NormalBuffer, (ReadOnlySpan<Vector3>)part.NormalsAs<Vector3>(), 0);
+        UpdateMeshBuffer(part, ColorBuffer, (ReadOnlySpan<Rl.Color>)part.ColorsAs<Rl.Color>(), 0);
+        UpdateMeshBuffer(part, IndexBuffer, (ReadOnlySpan<ushort>)part.IndicesAs<ushort>(), 0);
+        return true;
     }
 
     public static void Unload(Rl.Mesh[] parts)
@@ -65,8 +110,9 @@ internal sealed class GpuMeshes : IDisposable
             if (frame - e.LastUsed > EvictAfterFrames) stale.Add(mesh);
         foreach (var mesh in stale)
         {
-            Unload(entries[mesh].Parts);
-            entries.Remove(mesh);
+            entries.Remove(mesh, out var e);
+            Unload(e!.Parts);
+            if (e.Parts.Length == 1) spare.Push(e);
         }
     }
 
@@ -105,15 +151,23 @@ internal sealed class GpuMeshes : IDisposable
         return parts.ToArray();
     }
 
-    // vertexMap[i] is the source vertex of part vertex i; indices refer to part vertices.
-    static Rl.Mesh UploadPart(Mesh mesh, int[] vertexMap, int[] indices)
+    // vertexMap[i] is the source vertex of part vertex i (no map: the whole mesh); indices refer to part vertices.
+    static Rl.Mesh UploadPart(Mesh mesh, int[]? vertexMap, int[] indices)
     {
-        var part = new Rl.Mesh(vertexMap.Length, indices.Length / 3);
+        var part = new Rl.Mesh(vertexMap?.Length ?? mesh.VertexCount, indices.Length / 3);
         part.AllocVertices();
         part.AllocNormals();
         part.AllocTexCoords();
         part.AllocColors();
         part.AllocIndices();
+        Fill(part, mesh, vertexMap, indices);
+        UploadMesh(ref part, false);
+        return part;
+    }
+
+    // Writes the part's CPU-side copy, which raylib keeps after the upload.
+    static void Fill(Rl.Mesh part, Mesh mesh, int[]? vertexMap, int[] indices)
+    {
         var positions = part.VerticesAs<Vector3>();
         var normals = part.NormalsAs<Vector3>();
         var uvs = part.TexCoordsAs<Vector2>();
@@ -122,16 +176,14 @@ internal sealed class GpuMeshes : IDisposable
         bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
         bool hasUv = mesh.Uv.Length == mesh.VertexCount;
         bool hasColors = mesh.Colors.Length == mesh.VertexCount;
-        for (int i = 0; i < vertexMap.Length; i++)
+        for (int i = 0; i < part.VertexCount; i++)
         {
-            int s = vertexMap[i];
+            int s = vertexMap?[i] ?? i;
             positions[i] = mesh.Vertices[s];
             normals[i] = hasNormals ? mesh.Normals[s] : Vector3.UnitY;
             uvs[i] = hasUv ? mesh.Uv[s] : Vector2.Zero;
             colors[i] = hasColors ? mesh.Colors[s].ToRaylib() : new Rl.Color(255, 255, 255, 255);
         }
         for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
-        UploadMesh(ref part, false);
-        return part;
     }
 }

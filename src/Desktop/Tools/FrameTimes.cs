@@ -12,8 +12,16 @@ internal sealed class FrameTimes
     /// <summary>Frames a scene takes to settle (first catch-up, code still being optimised).</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>
+    /// Steady frames judged together for the quietest window of allocation: the runtime allocates now and
+    /// then on its own (a type's first use, a pool grown once), the frame loop should not.
+    /// </summary>
+    public const int AllocationWindowFrames = 200;
+
     readonly List<double> milliseconds = [];
     long drawCalls, triangles, uiDrawCalls, uiTextureChanges, steadyAllocated;
+    long windowAllocated, fewestInWindow = -1;
+    int windowFrames;
     double stepMs, uiMs;
     readonly int collectionsAtStart = GC.CollectionCount(0);
     TimeSpan steadyCpuStart;
@@ -29,11 +37,24 @@ internal sealed class FrameTimes
         triangles += render.Triangles;
         uiDrawCalls += ui.DrawCalls;
         uiTextureChanges += ui.TextureChanges;
-        if (milliseconds.Count > SettleFrames) steadyAllocated += allocatedBytes;
+        if (milliseconds.Count > SettleFrames) AddSteadyAllocation(allocatedBytes);
         // Processor time of every thread (the driver's rasteriser threads too): on a shared machine the
         // wall clock measures the neighbours as well, this does not.
         if (milliseconds.Count == SettleFrames) steadyCpuStart = ProcessorTime();
     }
+
+    void AddSteadyAllocation(long bytes)
+    {
+        steadyAllocated += bytes;
+        windowAllocated += bytes;
+        if (++windowFrames < AllocationWindowFrames) return;
+        if (fewestInWindow < 0 || windowAllocated < fewestInWindow) fewestInWindow = windowAllocated;
+        windowAllocated = 0;
+        windowFrames = 0;
+    }
+
+    /// <summary>Bytes allocated in the quietest whole window of steady frames; -1 before the first window ends.</summary>
+    public long FewestBytesInWindow => fewestInWindow;
 
     static TimeSpan ProcessorTime()
     {
@@ -57,6 +78,8 @@ internal sealed class FrameTimes
         return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
     }
 
+    string WindowFigure() => fewestInWindow < 0 ? "" : FormattableString.Invariant($" (fewest {fewestInWindow} in {AllocationWindowFrames} frames)");
+
     public string Summary(string scene, int width, int height)
     {
         double n = Math.Max(1, milliseconds.Count);
@@ -64,6 +87,6 @@ internal sealed class FrameTimes
         var steady = milliseconds.Skip(SettleFrames).Order().ToList();
         double mean = all.DefaultIfEmpty().Average();
         return FormattableString.Invariant(
-            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps) of which engine step {stepMs / n:0.00} ms and UI {uiMs / n:0.00} ms; after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}, processor {SteadyCpuMsPerFrame:0.0} ms a frame on all threads; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
+            $"bench: scene '{scene}' {width}x{height}, {milliseconds.Count} frames: frame ms p50 {Percentile(all, 50):0.00}, p95 {Percentile(all, 95):0.00}, p99 {Percentile(all, 99):0.00}; mean {mean:0.00} ms ({1000 / Math.Max(mean, 0.001):0} fps) of which engine step {stepMs / n:0.00} ms and UI {uiMs / n:0.00} ms; after frame {SettleFrames}: p50 {Percentile(steady, 50):0.00}, p95 {Percentile(steady, 95):0.00}, p99 {Percentile(steady, 99):0.00}, processor {SteadyCpuMsPerFrame:0.0} ms a frame on all threads; draw calls {drawCalls / n:0}, triangles {triangles / n:0} per frame; ui draws {uiDrawCalls / n:0.0}, ui texture changes {uiTextureChanges / n:0.0} per frame; allocated {SteadyBytesPerFrame:0} bytes per steady frame{WindowFigure()}, {GC.CollectionCount(0) - collectionsAtStart} gen-0 collections");
     }
 }

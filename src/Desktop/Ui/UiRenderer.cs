@@ -117,7 +117,7 @@ internal sealed class UiRenderer : IDisposable
             _ => default,
         };
         if (widget.Built && widget.Key == key) return widget;
-        if (widget.Built && widget.Key.OnlyTintDiffers(key))
+        if (widget.Built && widget.Key.OnlyTintDiffers(key, graphic is Text))
         {
             // A fade or a tint: the same quads in new colours, no layout.
             widget.Quads.Recolor(0, widget.ShadowQuads, key.Shadow.ToRaylib());

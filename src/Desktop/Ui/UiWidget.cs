@@ -44,12 +44,15 @@ internal record struct UiWidgetKey
 
     /// <summary>
     /// Whether <paramref name="now"/> differs from this key in its colours only, and not across what shapes
-    /// the quads: a clear colour built no quads, and a fully opaque one may hide what lies under it.
+    /// the quads: a clear colour built no quads, and a fully opaque image may hide what lies under it. A
+    /// text's glyphs hide nothing, and glyphs that fade out are kept, drawn clear, until they fade back in;
+    /// so a title card's fade lays its text out once.
     /// </summary>
-    public readonly bool OnlyTintDiffers(in UiWidgetKey now) =>
+    public readonly bool OnlyTintDiffers(in UiWidgetKey now, bool text = false) =>
         (this with { Color = now.Color, Shadow = now.Shadow }) == now
-        && (Color.A > 0) == (now.Color.A > 0) && (Color.A >= 1) == (now.Color.A >= 1)
-        && (Shadow.A > 0) == (now.Shadow.A > 0);
+        && (text
+            ? (Color.A > 0 || now.Color.A <= 0) && (Shadow.A > 0 || now.Shadow.A <= 0)
+            : (Color.A > 0) == (now.Color.A > 0) && (Color.A >= 1) == (now.Color.A >= 1) && (Shadow.A > 0) == (now.Shadow.A > 0));
 }
 
 /// <summary>A widget's rect corners in window pixels: bottom-left, top-left, top-right, bottom-right.</summary>

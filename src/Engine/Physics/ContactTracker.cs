@@ -36,7 +36,10 @@ internal sealed class ContactTracker
     private readonly List<Pair> _removed = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     // Pairs come and go as things touch and part; ended ones are reused, so meeting a new collider allocates nothing.
+    // The pool grows by doubling, so growing it is a rare event of the first contacts rather than of each new
+    // most-pairs-at-once.
     private readonly Stack<Pair> _spare = new();
+    private int _pairsMade;
     private int _stamp;
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
@@ -54,6 +57,13 @@ internal sealed class ContactTracker
         Recycle();
     }
 
+    private void MakeSpares()
+    {
+        int count = Math.Max(32, _pairsMade);
+        for (int i = 0; i < count; i++) _spare.Push(new Pair());
+        _pairsMade += count;
+    }
+
     private static long Key(Collider a, Collider b)
     {
         long x = a.Registration, y = b.Registration;
@@ -66,7 +76,8 @@ internal sealed class ContactTracker
         long key = Key(a, b);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            pair = _spare.Count > 0 ? _spare.Pop() : new Pair();
+            if (_spare.Count == 0) MakeSpares();
+            pair = _spare.Pop();
             (pair.A, pair.B, pair.RegA, pair.RegB, pair.Id) = (a, b, a.Registration, b.Registration, key);
             (pair.Seen, pair.Fresh, pair.Asleep) = (0, true, false);
             pairs[key] = pair;

@@ -18,8 +18,10 @@ internal sealed class RayGrid
 
     private readonly List<RigidBodyShape>?[] _static = new List<RigidBodyShape>?[Cells * Cells];
     private readonly List<RigidBodyShape>?[] _moving = new List<RigidBodyShape>?[Cells * Cells];
-    private readonly List<int> _movingCells = new();
+    private const int MovingListCapacity = 16;
+    private readonly List<int> _movingCells = new(256);
     private readonly Stack<List<RigidBodyShape>> _spareLists = new();
+    private int _movingListsMade;
     private readonly List<RigidBodyShape> _largeStatic = new();
     private readonly List<RigidBodyShape> _largeMoving = new();
     private readonly Dictionary<RigidBodyShape, (int x0, int z0, int x1, int z1)> _placed = new(ReferenceEqualityComparer.Instance);
@@ -86,13 +88,23 @@ internal sealed class RayGrid
                             var list = _moving[cell];
                             if (list == null)
                             {
-                                list = _moving[cell] = _spareLists.Count > 0 ? _spareLists.Pop() : new List<RigidBodyShape>(4);
+                                if (_spareLists.Count == 0) MakeSpareLists();
+                                list = _moving[cell] = _spareLists.Pop();
                                 _movingCells.Add(cell);
                             }
                             list.Add(shape);
                         }
                 }
         MovingDirty = false;
+    }
+
+    // The pool grows by doubling, so the few growths happen early (the first rebuild after a load) rather
+    // than each time traffic first spreads over one more column; roomy lists rarely have to grow either.
+    private void MakeSpareLists()
+    {
+        int count = Math.Max(64, _movingListsMade);
+        for (int i = 0; i < count; i++) _spareLists.Push(new List<RigidBodyShape>(MovingListCapacity));
+        _movingListsMade += count;
     }
 
     /// <summary>

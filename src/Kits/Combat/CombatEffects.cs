@@ -19,6 +19,7 @@ public sealed class CombatEffects : Behaviour
         public required GameObject Object;
         public required Kind Kind;
         public Renderer? Renderer;
+        public EffectBatch? Batch;
         public ParticleSystem? Particles;
         public float Age, Life, StartSize, EndSize;
         public Color Color;
@@ -30,6 +31,7 @@ public sealed class CombatEffects : Behaviour
     [NonSerialized] readonly List<Piece> live = new();
     [NonSerialized] readonly Dictionary<Kind, Stack<Piece>> idle = new();
     [NonSerialized] readonly Queue<Piece> holes = new();
+    [NonSerialized] readonly Dictionary<Kind, EffectBatch> batches = new();
 
     /// <summary>The scene's effects, made on first use.</summary>
     public static CombatEffects Current
@@ -44,6 +46,9 @@ public sealed class CombatEffects : Behaviour
 
     /// <summary>Pieces on screen now.</summary>
     public int LiveCount => live.Count;
+
+    /// <summary>Draw calls the effects drawn as one mesh per kind take now (bullet holes, scorches, shells).</summary>
+    public int BatchedDraws => batches.Values.Count(b => b.Count > 0);
 
     public void MuzzleFlash(Transform muzzle, GunShape shape)
     {
@@ -103,6 +108,7 @@ public sealed class CombatEffects : Behaviour
             p.Age += dt;
             if (p.Age >= p.Life)
             {
+                p.Batch?.Remove(p.Object.Transform);
                 p.Object.SetActive(false);
                 idle[p.Kind].Push(p);
                 live.RemoveAt(i);
@@ -110,6 +116,12 @@ public sealed class CombatEffects : Behaviour
             }
             Animate(p, dt);
         }
+    }
+
+    // After every gun of the frame has fired, so a new hole or shell shows in the frame it was made.
+    protected override void LateUpdate()
+    {
+        foreach (var batch in batches.Values) batch.Flush();
     }
 
     static void Animate(Piece p, float dt)
@@ -122,6 +134,7 @@ public sealed class CombatEffects : Behaviour
                 p.Velocity -= Vector3.UnitY * (9.8f * dt);
                 p.Object.Transform.Position += p.Velocity * dt;
                 p.Object.Transform.Rotation *= Quat.Euler(720f * dt, 0, 360f * dt);
+                p.Batch!.Moved();
                 return;
             case Kind.Tracer:
                 // Velocity holds the end point; the streak's head runs there and its tail follows.
@@ -162,7 +175,9 @@ public sealed class CombatEffects : Behaviour
                 return;
         }
         var fade = p.Kind is Kind.Hole or Kind.Scorch ? (1f - t) / 0.15f : 1f - t * t;
-        p.Renderer!.Material!.Color = p.Color.WithAlpha(p.Color.A * fade);
+        var tint = p.Color.WithAlpha(p.Color.A * fade);
+        if (p.Batch != null) p.Batch.SetTint(p.Object.Transform, tint);
+        else p.Renderer!.Material!.Color = tint;
     }
 
     Piece Take(Kind kind, Vector3 position, Quaternion rotation, float life, float startSize, float endSize, Color color)
@@ -180,6 +195,7 @@ public sealed class CombatEffects : Behaviour
         if (kind is Kind.Flash or Kind.Fireball) p.Object.Transform.LocalScale = new Vector3(startSize);
         if (kind is Kind.Hole or Kind.Scorch) p.Object.Transform.LocalScale = new Vector3(startSize, 1f, startSize);
         if (p.Renderer is MeshRenderer) p.Renderer.Material!.Color = color;
+        p.Batch?.Add(p.Object.Transform, color);
         live.Add(p);
         return p;
     }
@@ -215,6 +231,9 @@ public sealed class CombatEffects : Behaviour
                 ps.Material = smoke ? new Material(Color.White, "Smoke") { Transparent = true, MainTexture = Puff(softness: 1f) } : Glow("Spark", Puff(softness: 0.35f));
                 p.Particles = ps;
                 break;
+            case Kind.Hole or Kind.Scorch or Kind.Shell:
+                p.Batch = Batch(kind);
+                break;
             default:
                 p.Renderer = Mesh(go, kind);
                 break;
@@ -228,18 +247,26 @@ public sealed class CombatEffects : Behaviour
         {
             Kind.Flash => MeshPrimitives.Sphere(0.5f, 8, 6),
             Kind.Fireball => MeshPrimitives.Sphere(0.5f, 14, 10),
-            Kind.Shock => MeshPrimitives.Cylinder(0.5f, 1f, 28),
-            Kind.Shell => MeshPrimitives.Box(new Vector3(0.012f, 0.012f, 0.035f)),
-            _ => MeshPrimitives.Cylinder(0.5f, 0.004f, 10),
+            _ => MeshPrimitives.Cylinder(0.5f, 1f, 28),
         };
         go.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
-        bool lit = kind is Kind.Shell;
-        renderer.Material = new Material(Color.White, "Effect " + kind) { Shader = lit ? ShaderNames.Lit : ShaderNames.Unlit, Transparent = !lit };
-        // Marks on surfaces fade out at their rims instead of ending in a hard edge.
-        if (kind is Kind.Hole or Kind.Scorch) renderer.Material.MainTexture = Puff(softness: kind == Kind.Hole ? 0.3f : 0.9f);
-        if (kind is Kind.Hole) go.Transform.LocalScale = Vector3.One;
+        renderer.Material = new Material(Color.White, "Effect " + kind) { Shader = ShaderNames.Unlit, Transparent = true };
         return renderer;
+    }
+
+    // The many long-lived or numerous pieces (marks on surfaces, spent shells) share one mesh per kind,
+    // each piece tinted and faded through its vertex colours, so a long fight adds one draw per kind.
+    EffectBatch Batch(Kind kind)
+    {
+        if (batches.TryGetValue(kind, out var batch)) return batch;
+        bool shell = kind is Kind.Shell;
+        var material = new Material(Color.White, "Effect " + kind) { Shader = shell ? ShaderNames.Lit : ShaderNames.Unlit, Transparent = !shell };
+        // Marks on surfaces fade out at their rims instead of ending in a hard edge.
+        if (!shell) material.MainTexture = Puff(softness: kind == Kind.Hole ? 0.3f : 0.9f);
+        var shape = shell ? MeshPrimitives.Box(new Vector3(0.012f, 0.012f, 0.035f)) : EffectBatch.Square();
+        batches[kind] = batch = new EffectBatch(Transform, "Effects " + kind, shape, material);
+        return batch;
     }
 
     static Material Glow(string name, Texture2D? texture = null) => new(Color.White, name) { Shader = ShaderNames.Unlit, Transparent = true, MainTexture = texture };

@@ -221,3 +221,39 @@ public sealed class KillTargetView : Behaviour
         if (fifteen.ActiveSelf != rickshaw) fifteen.SetActive(rickshaw);
     }
 }
+
+/// <summary>
+/// While its panel is open, what it names is put out of sight: the ride buttons that would poke out from
+/// under it and the mission markers' glow the held ride stands in. Only drawing is turned off, so the
+/// handler's own showing and hiding of those pieces goes on unchanged underneath; what was drawn comes back
+/// when the panel closes.
+/// </summary>
+public sealed class ClearWhileOpen : Behaviour
+{
+    public GameObject?[] Targets = [];
+    [NonSerialized] private readonly List<Behaviour> cleared = new();
+
+    protected override void OnEnable()
+    {
+        foreach (var target in Targets)
+        {
+            if (target == null) continue;
+            foreach (var graphic in target.GetComponentsInChildren<Graphic>(true)) Clear(graphic);
+            foreach (var renderer in target.GetComponentsInChildren<Renderer>(true)) Clear(renderer);
+        }
+    }
+
+    private void Clear(Behaviour piece)
+    {
+        if (!piece.Enabled) return;
+        piece.Enabled = false;
+        cleared.Add(piece);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var piece in cleared)
+            if (piece != null) piece.Enabled = true;
+        cleared.Clear();
+    }
+}

@@ -151,7 +151,9 @@ public static class FreeRoamRides
         {
             var model = ModelOf(id);
             go = CarModelBuilder.Build(model, at + new Vector3(0, 0.3f, 0), Quat.Euler(0, yaw, 0), name);
-            go.Tag = Tags.Car;
+            // Only a car being driven is one that can bump into people: a passer-by walking into a
+            // parked one is no contact of the player's.
+            if (ridden) go.Tag = Tags.Car;
             ride = go.AddComponent<CarRide>();
             Art.BlobShadow.Under(go, new Vector2(2.4f, 5f));
         }

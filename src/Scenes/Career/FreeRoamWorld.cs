@@ -55,6 +55,10 @@ public static class FreeRoamWorld
         FreeRoamRides.Build(root.Transform, m, hud);
         FreeRoamMissions.Build(root.Transform, m, helper, hud);
         FreeRoamPlane.Build(root.Transform, m, helper, hud, camera);
+        GameObject[] rideButtons = [.. ((Button[])[hud.GetInCar, hud.GetOutCar, hud.GetOutCar1, hud.GetInBike, hud.GetOutBike, hud.GetOutBike1, hud.GetOutBike2,
+            hud.GetInHorse, hud.GetOutHorse, hud.GetOutHorse1, hud.GetInRikshaw, hud.GetOutRikshaw, hud.GetPlaneIn]).Select(b => b.GameObject)];
+        hud.MissionPanel.AddComponent<ClearWhileOpen>().Targets = [.. rideButtons, .. m.MissionParticles];
+        hud.Victory.AddComponent<ClearWhileOpen>().Targets = rideButtons;
         m.Civillian = GameObject.Find("Civilians");
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Pickup);
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Traffic);
@@ -119,6 +123,6 @@ public sealed class FreeRoamControlsHelp : Behaviour
         if (OnFootOnly != null) OnFootOnly.SetActive(onFoot);
         Label.Value = onFoot || ride == null
             ? FreeRoamWorld.OnFootHelp
-            : ride.ControlsHelp.Replace('\n', ' ').Replace("      ", "   ") + "   E get off";
+            : ride.ControlsHelp.Replace("      ", "   ").Replace("\n", "   ") + "   E get off";
     }
 }

@@ -95,10 +95,19 @@ public class FreeRoamMissionTests
         var marker = Handler.MissionParticles[1]!;
         Assert.True(bot.DriveTo(marker.Transform.Position, 60f, () => Handler.MissionPanel!.ActiveSelf));
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Stunt1));
+        // While the offer is open, the get-out button is not drawn out from under it and the held ride's
+        // camera does not look out through the marker's glow.
+        var getOut = Handler.btnGetOutCar!;
+        Assert.True(getOut.ActiveSelf);
+        Assert.All(getOut.GetComponentsInChildren<Graphic>(), g => Assert.False(g.Enabled));
+        Assert.All(marker.GetComponentsInChildren<Renderer>(), r => Assert.False(r.Enabled));
         bot.Press(Key.Q);
         Assert.False(Handler.MissionPanel!.ActiveSelf);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Stunt1));
         Assert.True(marker.ActiveSelf);
+        Assert.All(getOut.GetComponentsInChildren<Graphic>(), g => Assert.True(g.Enabled));
+        Assert.NotEmpty(marker.GetComponentsInChildren<Renderer>());
+        Assert.All(marker.GetComponentsInChildren<Renderer>(), r => Assert.True(r.Enabled));
         Assert.False(Handler.StuntAssets!.ActiveSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Carlevel));
     }

@@ -52,6 +52,21 @@ public class FreeRoamRideTests
     }
 
     [Fact]
+    public void A_passer_by_walking_into_a_parked_car_is_no_bump_of_the_player()
+    {
+        using var host = FreeRoamBot.Open();
+        var helper = HelperMethods.Instance!;
+        var parked = FreeRoamBot.Handler.DummyRideIns[0]!.Transform;
+        var walker = EngineObject.FindObjectsOfType<CivilianAI>()[0].GetComponent<NavMeshAgent>()!;
+        Assert.True(walker.Warp(parked.Position - parked.Forward * 6f));
+        walker.SetDestination(parked.Position + parked.Forward * 6f);
+        host.RunFor(6f);
+        Assert.True(Vector3.Distance(walker.Transform.Position, parked.Position) < 8f, "the walker went by the car");
+        Assert.False(helper.warningScreen_1!.ActiveSelf);
+        Assert.Equal(0, helper.civilianDieCounter);
+    }
+
+    [Fact]
     public void A_ride_of_a_tier_not_bought_shows_its_lock_panel_until_the_key_is_bought()
     {
         using var host = FreeRoamBot.Open(() => PlayerPrefs.SetInt(PrefKeys.CurrentCash, 3000));
