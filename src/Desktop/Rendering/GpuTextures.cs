@@ -51,8 +51,16 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         else if (e.Version != image.Version)
         {
-            fixed (byte* p = image.Pixels) UpdateTexture(e.Texture, p);
-            TextureSampling.Refresh(ref e.Texture, image);
+            if (image.FilterMode == FilterMode.Mipmapped)
+            {
+                // The whole chain comes from the new pixels, built here as on the first upload.
+                UnloadTexture(e.Texture);
+                e.Texture = Upload(image);
+            }
+            else
+            {
+                fixed (byte* p = image.Pixels) UpdateTexture(e.Texture, p);
+            }
             e.Version = image.Version;
         }
         e.LastUsed = frame;
@@ -62,6 +70,20 @@ internal sealed unsafe class GpuTextures : IDisposable
     static Rl.Texture2D Upload(Texture2D image)
     {
         Rl.Texture2D tex;
+        if (image.FilterMode == FilterMode.Mipmapped)
+        {
+            // The mip chain is built here and uploaded with the image. Left to the driver, software OpenGL
+            // treats the texture as drawn into and waits for its rasteriser at the texture's first draw of
+            // every frame (4–10 ms in the middle of the open world's opaque pass).
+            var chain = MipChain.Build(image.Pixels, image.Width, image.Height, out int levels);
+            fixed (byte* c = chain)
+            {
+                var img = new Rl.Image { Data = c, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                tex = LoadTextureFromImage(img);
+            }
+            TextureSampling.Apply(ref tex, image);
+            return tex;
+        }
         fixed (byte* p = image.Pixels)
         {
             var img = new Rl.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };

@@ -16,16 +16,11 @@ internal static class TextureSampling
     {
         if (source.FilterMode == FilterMode.Mipmapped)
         {
-            GenTextureMipmaps(ref tex);
+            // Images arrive with their chain; render targets have theirs made by the driver.
+            if (tex.Mipmaps <= 1) GenTextureMipmaps(ref tex);
             SetTextureFilter(tex, Rl.TextureFilter.Bilinear);
         }
         else SetTextureFilter(tex, source.FilterMode == FilterMode.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
         SetTextureWrap(tex, source.WrapMode == TextureWrapMode.Clamp ? Rl.TextureWrap.Clamp : Rl.TextureWrap.Repeat);
-    }
-
-    /// <summary>After new pixels: the mip chain is rebuilt from them.</summary>
-    public static void Refresh(ref Rl.Texture2D tex, Texture source)
-    {
-        if (source.FilterMode == FilterMode.Mipmapped) GenTextureMipmaps(ref tex);
     }
 }
