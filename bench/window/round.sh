@@ -28,3 +28,4 @@ run tank 1500 law tank.txt --scene MM
 run plane 1500 law plane.txt --scene MM
 run career 1500 career career.txt --scene MainMenu
 run freeroam 1500 - freeroam.txt --scene MainMenu
+run hilltop 2400 shooter hilltop.txt --scene MM
