@@ -40,8 +40,9 @@ public static class CareerDistrict
 
     private static void Ground(CityBatch b, CityColliders c)
     {
-        c.Box(new Vector3(0, -1f, 20), new Vector3(700, 2f, 400), name: "Ground");
-        b.Patch(CityLook.Lawn, -350, QuayZ, 350, 220, 0f, CityLook.Grass, 8f);
+        // The ground runs on under the hills, so nothing driven up to them finds an edge to fall off.
+        c.Box(new Vector3(0, -1f, 35), new Vector3(760, 2f, 430), name: "Ground");
+        b.Patch(CityLook.Lawn, -350, QuayZ, 350, 232, 0f, CityLook.Grass, 8f);
         // The sea and its bed south of the quay; the quay wall keeps rides out of the water.
         b.Patch(CityLook.Water, -700, -700, 700, QuayZ, SeaLevel, CityLook.Sea, 24f);
         c.Box(new Vector3(0, SeaLevel - 3.5f, -440), new Vector3(1400, 1f, 520), name: "Sea Bed");
