@@ -11,13 +11,18 @@ public static class OpenWorldLighting
     private static readonly SceneAsset<Material[]> SkiesAsset = new(() => [
         Material.Sky(Color.FromHex(0x3F78C8), Color.FromHex(0xF4DDB8), Color.FromHex(0x8A7560), "Day Sky"),
         Material.Sky(Color.FromHex(0x4A2E6E), Color.FromHex(0xF49A52), Color.FromHex(0x5A3A3A), "Sunset Sky"),
-        StarryNight(Color.FromHex(0x0B1030), Color.FromHex(0x2A3366), Color.FromHex(0x16151E)),
+        StarryNight(),
     ]);
 
-    private static Material StarryNight(Color top, Color horizon, Color ground)
+    private static readonly Color NightTop = Color.FromHex(0x0B1030), NightHorizon = Color.FromHex(0x2A3366), NightGround = Color.FromHex(0x16151E);
+
+    // Painting the stars is the slowest piece of the city's build, so the panorama is made once per engine.
+    private static readonly SceneAsset<Texture2D> StarsAsset = SceneAsset.Kept(() => NightSky.Panorama(NightTop, NightHorizon, NightGround, seed: 29));
+
+    private static Material StarryNight()
     {
-        var sky = Material.Sky(top, horizon, ground, "Night Sky");
-        sky.MainTexture = NightSky.Panorama(top, horizon, ground, seed: 29);
+        var sky = Material.Sky(NightTop, NightHorizon, NightGround, "Night Sky");
+        sky.MainTexture = StarsAsset.Value;
         return sky;
     }
 

@@ -194,13 +194,7 @@ public class FreeRoamFlagTests
     public void The_tenth_kill_wins_even_when_the_eleventh_follows_within_the_count_up()
     {
         using var f = new FreeRoamFixture();
-        f.GetInCar();
-        f.Touch(Tags.DestroyCar);
-        f.Accept();
-        var victory = new GameObject("Victory");
-        victory.SetActive(false);
-        f.Helper.victoryPanel = victory;
-        for (int i = 0; i < 9; i++) f.Helper.AddCoins();
+        var victory = CarShootingAtNineKills(f);
         f.Host.RunFor(1f);
         f.Helper.AddCoins();
         f.Helper.AddCoins();
@@ -212,13 +206,7 @@ public class FreeRoamFlagTests
     public void The_tenth_kill_wins_the_car_shooting_and_the_victory_ends_it_on_foot()
     {
         using var f = new FreeRoamFixture();
-        f.GetInCar();
-        f.Touch(Tags.DestroyCar);
-        f.Accept();
-        var victory = new GameObject("Victory");
-        victory.SetActive(false);
-        f.Helper.victoryPanel = victory;
-        for (int i = 0; i < 9; i++) f.Helper.AddCoins();
+        var victory = CarShootingAtNineKills(f);
         f.Host.RunFor(3f);
         Assert.False(victory.ActiveSelf);
         f.Helper.AddCoins();
@@ -231,5 +219,18 @@ public class FreeRoamFlagTests
         Assert.Null(f.Handler.CurrentActiveVehicle);
         Assert.True(f.Handler.vPlayer!.ActiveSelf);
         Assert.Equal(f.Handler.SpawnPointRideOut[0]!.Position.X, f.Handler.DummyRideIns[0]!.Transform.Position.X);
+    }
+
+    /// <summary>The car shooting mission accepted and nine of its ten kills credited; the victory panel it would show.</summary>
+    private static GameObject CarShootingAtNineKills(FreeRoamFixture f)
+    {
+        f.GetInCar();
+        f.Touch(Tags.DestroyCar);
+        f.Accept();
+        var victory = new GameObject("Victory");
+        victory.SetActive(false);
+        f.Helper.victoryPanel = victory;
+        for (int i = 0; i < 9; i++) f.Helper.AddCoins();
+        return victory;
     }
 }
