@@ -231,15 +231,22 @@ public class FreeRoamPlaneTests
 {
     private static FreeModeHandler Handler => FreeModeHandler.Instance!;
 
+    /// <summary>Walks to the parked plane and boards it with E; returns the parked plane.</summary>
+    private static GameObject WalkToThePlaneAndBoard(EngineHost host, FreeRoamBot bot)
+    {
+        var parked = GameObject.Find("Parked Plane")!;
+        Assert.True(bot.Walker.WalkTo(parked.Transform.Position + new Vector3(-4.5f, 0, -2), 90f, reach: 0.5f), "walked to the plane");
+        Assert.True(host.RunUntil(() => Handler.btnGetPlaneIn!.ActiveSelf, 1f), "the plane offers a seat");
+        bot.Press(Key.E);
+        return parked;
+    }
+
     [Fact]
     public void The_plane_starts_its_ring_course_on_boarding_takes_off_through_the_first_ring_and_lands_the_player_on_foot()
     {
         using var host = FreeRoamBot.Open();
         var bot = new FreeRoamBot(host);
-        var parked = GameObject.Find("Parked Plane")!;
-        Assert.True(bot.Walker.WalkTo(parked.Transform.Position + new Vector3(-4.5f, 0, -2), 90f, reach: 0.5f), "walked to the plane");
-        Assert.True(host.RunUntil(() => Handler.btnGetPlaneIn!.ActiveSelf, 1f), "the plane offers a seat");
-        bot.Press(Key.E);
+        var parked = WalkToThePlaneAndBoard(host, bot);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.PlaneLevel));
         Assert.True(Handler.PlaneLevel!.ActiveSelf);
         Assert.False(parked.ActiveSelf);
@@ -280,10 +287,7 @@ public class FreeRoamPlaneTests
     {
         using var host = FreeRoamBot.Open();
         var bot = new FreeRoamBot(host);
-        var parked = GameObject.Find("Parked Plane")!;
-        Assert.True(bot.Walker.WalkTo(parked.Transform.Position + new Vector3(-4.5f, 0, -2), 90f, reach: 0.5f), "walked to the plane");
-        Assert.True(host.RunUntil(() => Handler.btnGetPlaneIn!.ActiveSelf, 1f), "the plane offers a seat");
-        bot.Press(Key.E);
+        WalkToThePlaneAndBoard(host, bot);
         bot.Press(Key.Enter);
         var plane = Handler.CurrentActiveVehicle!;
         var rings = Handler.PlaneLevel!.GetComponentInChildren<FreeRoamPickupGroup>()!;
