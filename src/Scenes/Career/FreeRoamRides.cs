@@ -248,12 +248,13 @@ public static class FreeRoamRides
         return marker;
     }
 
-    /// <summary>The rickshaw-wallah on the back seat, shown while the rickshaw is ridden.</summary>
+    /// <summary>The rickshaw-wallah on the driver's seat under the front of the canopy, hands on the bars, shown while the rickshaw is ridden.</summary>
     private static GameObject Driver(Transform rickshaw)
     {
         var driver = HumanModelBuilder.BuildBody(HumanLook.Civilian, "Rickshaw Driver");
         driver.Transform.SetParent(rickshaw, false);
-        driver.Transform.LocalPosition = new Vector3(0, 0.5f, -1.1f);
+        driver.Transform.LocalPosition = new Vector3(0, 0.62f - HumanModelBuilder.HipHeight, 0.3f);
+        HumanPoses.Sit(driver.Transform, reachForward: 0.8f);
         driver.SetActive(false);
         return driver;
     }
