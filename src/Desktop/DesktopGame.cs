@@ -138,6 +138,11 @@ internal sealed class DesktopGame : IDisposable
             // What the old scene and the build left behind goes now, behind the load, not in the middle of play.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             warmUp.Wait(WarmUpWait);
+            if (!options.NoWarmUp)
+            {
+                PhysicsWorld.WarmUpSolver();
+                RehearseFrame();
+            }
         };
         if (!options.NoWarmUp) FrameWarmUp.StartEngine();
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
@@ -171,6 +176,20 @@ internal sealed class DesktopGame : IDisposable
         if (input.WasPressed(KeyboardKey.F11)) engine.Display.FullScreen = !engine.Display.FullScreen;
         if (input.WasPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
         SyncWindowState();
+    }
+
+    /// <summary>
+    /// Draws the new scene once, unseen, behind its load: its textures and the meshes in view go up, and the
+    /// software driver compiles the shader variants the scene needs, instead of during the first frames of play.
+    /// </summary>
+    void RehearseFrame()
+    {
+        renderer.UploadTextures(engine.GetSystem<RenderWorld>());
+        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
+        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        Gl.Finish();
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
     }
 
     bool PastePressed() =>

@@ -44,7 +44,7 @@ public sealed class LaunchOptions
           --data-dir DIR            folder of the save file, log and screenshots
           --verbose                 echo the log to the console
           --no-ads                  turn the house ads off
-          --no-warm-up              do not compile a scene's behaviours behind its load (to measure the warm-up)
+          --no-warm-up              do not warm a scene up behind its load (to measure the warm-up)
           --msaa                    smooth edges (4x multisampling; slower under software GL)
           --input FILE              replay timed input (see the README)
           --frames N                quit after N frames

@@ -32,6 +32,19 @@ internal sealed class SceneRenderer : IDisposable
 
     public void SceneLoaded(RenderWorld world) => Batches.Rebuild(world);
 
+    /// <summary>Uploads every texture the scene's surfaces use, so that none goes up in the middle of play.</summary>
+    public void UploadTextures(RenderWorld world)
+    {
+        foreach (var batch in Batches.All) Textures.Get(batch.Key.Material.MainTexture);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer mr) continue;
+            foreach (var m in mr.SharedMaterials)
+                if (m != null) Textures.Get(m.MainTexture);
+        }
+    }
+
     /// <summary>Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.</summary>
     public void Render(Engine.Engine engine, int screenWidth, int screenHeight)
     {
