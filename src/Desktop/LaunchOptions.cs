@@ -48,7 +48,7 @@ public sealed class LaunchOptions
           --no-ads                  turn the house ads off
           --no-warm-up              do not warm a scene up behind its load (to measure the warm-up)
           --msaa                    smooth edges (4x multisampling; slower under software GL)
-          --draw-dims               draw a modal panel's dim over the picture, not folded into it (to compare)
+          --draw-dims               draw dims over the picture and shade it under opaque panels (to compare)
           --input FILE              replay timed input (see the README)
           --frames N                quit after N frames
           --screenshot FILE         save the last frame as a PNG (with --frames, default 60)

@@ -8,12 +8,15 @@ using static Raylib_cs.Raylib;
 
 namespace CityRush.Desktop.Tests;
 
-/// <summary>A modal panel's full-screen dim folded into the picture under it draws the same screen as the dim drawn over it.</summary>
+/// <summary>
+/// A modal panel's full-screen dim folded into the picture under it, and the 3D picture left out under opaque
+/// panels, draw the same screen as the dim drawn over everything.
+/// </summary>
 [Collection(InProcessWindow.Name)]
 public class FoldedDimWindowTests
 {
     [DisplayFact]
-    public void The_welcome_panel_over_the_city_looks_the_same_with_its_dim_folded_in()
+    public void The_welcome_panel_over_the_city_looks_the_same_with_its_dim_folded_in_and_the_city_left_out_under_it()
     {
         var folder = Directory.CreateTempSubdirectory("cityrush-dim-").FullName;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,7 +38,7 @@ public class FoldedDimWindowTests
                 var path = Path.Combine(folder, name + ".png");
                 BeginDrawing();
                 var tint = ui.Prepare(host.Engine, 1280, 720, fold);
-                renderer.Render(host.Engine, 1280, 720, tint);
+                renderer.Render(host.Engine, 1280, 720, tint, fold ? ui.OpaqueRects : null);
                 ui.Draw();
                 Assert.True(Screenshots.Save(path));
                 EndDrawing();
@@ -44,6 +47,7 @@ public class FoldedDimWindowTests
             var drawn = PngReader.Read(Shot("drawn", fold: false));
             var folded = PngReader.Read(Shot("folded", fold: true));
             Assert.Equal(1, ui.Stats.FoldedDims);
+            Assert.Contains(ui.OpaqueRects, r => r.Width * r.Height > 200_000);
 
             int worst = 0, darker = 0;
             for (int i = 0; i < drawn.Pixels.Length; i++)

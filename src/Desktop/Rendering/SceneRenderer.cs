@@ -20,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyRenderer sky = new();
     readonly EffectRenderer effects = new();
     readonly TintShader tintShader = new();
+    IReadOnlyList<Rect>? hidden;
+    float hiddenScale = 1;
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
     readonly List<(float Distance, StaticBatches.Batch Batch)> visibleBatches = [];
     readonly List<Camera> cameras = [];
@@ -48,10 +50,15 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.
-    /// Cameras drawing to the screen take <paramref name="tint"/>, the interface's dim folded into the picture.
+    /// Cameras drawing to the screen take <paramref name="tint"/>, the interface's dim folded into the picture,
+    /// and leave out <paramref name="hidden"/>: window rects (top-left origin, in <paramref name="hiddenScale"/>
+    /// units of a window pixel) that opaque interface will cover, whose pixels are then never shaded.
     /// </summary>
-    public void Render(Engine.Engine engine, int screenWidth, int screenHeight, ScreenTint tint = default)
+    public void Render(Engine.Engine engine, int screenWidth, int screenHeight, ScreenTint tint = default,
+        IReadOnlyList<Rect>? hidden = null, float hiddenScale = 1)
     {
+        this.hidden = hidden;
+        this.hiddenScale = hiddenScale;
         var world = engine.GetSystem<RenderWorld>();
         var env = engine.GetSystem<RenderEnvironment>();
         Stats.Reset();
@@ -98,6 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h, tint);
+        if (camera.TargetTexture == null) HideCovered(targetHeight);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
         Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -128,6 +136,22 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.SetCullFace(CullBack);
         Rl.Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>
+    /// Puts the near plane's depth where opaque interface will lie over the picture: the depth test then
+    /// turns those pixels away before they are shaded (the sky's too, drawn at the far plane). Only whole
+    /// pixels inside each rect, so nothing that shows is left out.
+    /// </summary>
+    void HideCovered(int screenHeight)
+    {
+        if (hidden == null) return;
+        foreach (var r in hidden)
+        {
+            int x0 = (int)MathF.Ceiling(r.XMin * hiddenScale), x1 = (int)MathF.Floor(r.XMax * hiddenScale);
+            int y0 = (int)MathF.Ceiling(r.YMin * hiddenScale), y1 = (int)MathF.Floor(r.YMax * hiddenScale);
+            if (x1 > x0 && y1 > y0) Gl.SetDepth(x0, screenHeight - y1, x1 - x0, y1 - y0, 0);
+        }
     }
 
     static void Clear(Camera camera, int x, int y, int w, int h, ScreenTint tint)

@@ -30,6 +30,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Per visible widget: the folded dims over it, or null for a dim that was folded.</summary>
     readonly List<ScreenTint?> tints = [];
     readonly TintShader tintShader = new();
+    readonly List<Rect> opaqueRects = [];
     readonly List<int> coverers = [];
     readonly List<Graphic> stale = [];
     readonly Texture2D white;
@@ -113,8 +114,20 @@ internal sealed class UiRenderer : IDisposable
             else tints.Add(tint);
         }
         tints.Reverse();
+        opaqueRects.Clear();
+        for (int i = 0; i < coverers.Count && opaqueRects.Count < MaxOpaqueRects; i++)
+        {
+            var o = visible[coverers[i]].Opaque;
+            if (o.Width * o.Height >= MinOpaqueArea && !IsCovered(coverers[i])) opaqueRects.Add(o);
+        }
         return tint;
     }
+
+    /// <summary>Rects (window pixels, top-left origin) of this frame's opaque widgets, big enough to leave out of the 3D picture under them.</summary>
+    public IReadOnlyList<Rect> OpaqueRects => opaqueRects;
+
+    const int MaxOpaqueRects = 24;
+    const float MinOpaqueArea = 64 * 64;
 
     /// <summary>Draws the widgets <see cref="Prepare(Engine.Engine, int, int, bool)"/> worked out.</summary>
     public void Draw()
