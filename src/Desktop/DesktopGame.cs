@@ -185,8 +185,9 @@ internal sealed class DesktopGame : IDisposable
     void RehearseFrame()
     {
         renderer.UploadTextures(engine.GetSystem<RenderWorld>());
-        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
-        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        var tint = ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims);
+        renderer.Render(engine, GetRenderWidth(), GetRenderHeight(), tint);
+        ui.Draw();
         Rlgl.DrawRenderBatchActive();
         Gl.Finish();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -198,10 +199,14 @@ internal sealed class DesktopGame : IDisposable
     void Draw()
     {
         BeginDrawing();
-        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         long uiStart = Stopwatch.GetTimestamp();
-        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        // A modal panel's dim is folded into the picture under it rather than drawn over the whole screen.
+        var tint = ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims);
         uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
+        renderer.Render(engine, GetRenderWidth(), GetRenderHeight(), tint);
+        uiStart = Stopwatch.GetTimestamp();
+        ui.Draw();
+        uiMs += Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, ui.Stats, renderer.Batches.Count);
     }

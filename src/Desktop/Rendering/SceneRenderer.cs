@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SurfaceShader surface = new();
     readonly SkyRenderer sky = new();
     readonly EffectRenderer effects = new();
+    readonly TintShader tintShader = new();
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
     readonly List<(float Distance, StaticBatches.Batch Batch)> visibleBatches = [];
     readonly List<Camera> cameras = [];
@@ -45,8 +46,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.</summary>
-    public void Render(Engine.Engine engine, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.
+    /// Cameras drawing to the screen take <paramref name="tint"/>, the interface's dim folded into the picture.
+    /// </summary>
+    public void Render(Engine.Engine engine, int screenWidth, int screenHeight, ScreenTint tint = default)
     {
         var world = engine.GetSystem<RenderWorld>();
         var env = engine.GetSystem<RenderEnvironment>();
@@ -60,16 +64,16 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 1; i < cameras.Count; i++)
             for (int j = i; j > 0 && DrawsAfter(cameras[j - 1], cameras[j]); j--)
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
-        if (cameras.Count == 0) ClearBackground(new Rl.Color(0, 0, 0, 255));
+        if (cameras.Count == 0) ClearBackground(tint.Apply(new Rl.Color(0, 0, 0, 255)));
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture != null)
             {
                 BeginTextureMode(Textures.Target(camera.TargetTexture));
-                RenderCamera(camera, world, env, camera.TargetTexture.Width, camera.TargetTexture.Height);
+                RenderCamera(camera, world, env, camera.TargetTexture.Width, camera.TargetTexture.Height, ScreenTint.None);
                 EndTextureMode();
             }
-            else RenderCamera(camera, world, env, screenWidth, screenHeight);
+            else RenderCamera(camera, world, env, screenWidth, screenHeight, tint);
         }
         meshes.EndFrame();
         Textures.EndFrame();
@@ -82,17 +86,18 @@ internal sealed class SceneRenderer : IDisposable
         return ta != tb ? ta > tb : a.Depth > b.Depth;
     }
 
-    void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight)
+    void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight, ScreenTint tint)
     {
         var r = camera.PixelRect;
         int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
         var view = camera.WorldToCameraMatrix;
         var projection = camera.Projection(w / (float)h);
         var lighting = Lighting(camera, world, env);
+        lighting.Tint = tint;
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(x, y, w, h);
-        Clear(camera, x, y, w, h);
+        Clear(camera, x, y, w, h, tint);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
         Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -110,7 +115,10 @@ internal sealed class SceneRenderer : IDisposable
         // After the opaque pass, so the sky is shaded only where nothing covers it.
         if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         DrawTransparent(camera);
+        // raylib's own program draws the effects; under a dim, its tinting copy does.
+        if (!tint.IsNone) tintShader.Use(tint);
         effects.Draw(camera, world, Textures, Stats);
+        if (!tint.IsNone) tintShader.Use(ScreenTint.None);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
@@ -122,12 +130,12 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    static void Clear(Camera camera, int x, int y, int w, int h)
+    static void Clear(Camera camera, int x, int y, int w, int h, ScreenTint tint)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
         Rl.Rlgl.EnableScissorTest();
         Rl.Rlgl.Scissor(x, y, w, h);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(camera.BackgroundColor.ToRaylib());
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(tint.Apply(camera.BackgroundColor.ToRaylib()));
         else Gl.ClearDepth();
         Rl.Rlgl.DisableScissorTest();
     }
@@ -217,5 +225,6 @@ internal sealed class SceneRenderer : IDisposable
         Textures.Dispose();
         sky.Dispose();
         surface.Dispose();
+        tintShader.Dispose();
     }
 }
