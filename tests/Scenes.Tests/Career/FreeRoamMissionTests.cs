@@ -131,6 +131,9 @@ public class FreeRoamMissionTests
         Assert.Same(freeRoamHud.Parent, Helper.missionFailedScreen.Transform.Parent);
         Assert.True(freeRoamHud.GetSiblingIndex() < Helper.missionFailedScreen.Transform.GetSiblingIndex());
         Assert.True(freeRoamHud.GetSiblingIndex() < Helper.PausePanel!.Transform.GetSiblingIndex());
+        // Nor does the ride's wide button stick out from behind the dialog.
+        var getOut = Assert.Single(new[] { Handler.btnGetOutCar!, Handler.btnGetOutCar1! }, b => b.ActiveSelf);
+        Assert.All(getOut.GetComponentsInChildren<Graphic>(), g => Assert.False(g.Enabled));
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
     }
