@@ -185,12 +185,17 @@ internal sealed class DesktopGame : IDisposable
     void RehearseFrame()
     {
         renderer.UploadTextures(engine.GetSystem<RenderWorld>());
-        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
-        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        RenderScene(ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims));
+        ui.Draw();
         Rlgl.DrawRenderBatchActive();
         Gl.Finish();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
     }
+
+    /// <summary>The 3D picture under the interface just prepared: its dims folded in, its opaque panels left out.</summary>
+    void RenderScene(ScreenTint tint) =>
+        renderer.Render(engine, GetRenderWidth(), GetRenderHeight(), tint,
+            options.DrawDims ? null : ui.OpaqueRects, GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()));
 
     bool PastePressed() =>
         input.WasPressed(KeyboardKey.V) && (input.IsDown(KeyboardKey.LeftControl) || input.IsDown(KeyboardKey.RightControl));
@@ -198,10 +203,14 @@ internal sealed class DesktopGame : IDisposable
     void Draw()
     {
         BeginDrawing();
-        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         long uiStart = Stopwatch.GetTimestamp();
-        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        // A modal panel's dim is folded into the picture under it rather than drawn over the whole screen.
+        var tint = ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims);
         uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
+        RenderScene(tint);
+        uiStart = Stopwatch.GetTimestamp();
+        ui.Draw();
+        uiMs += Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, ui.Stats, renderer.Batches.Count);
     }

@@ -17,6 +17,17 @@ internal static partial class Gl
 
     public static void ClearDepth() => glClear(DepthBufferBit);
 
+    /// <summary>Sets the depth in a window rect (scissored, origin bottom-left) to <paramref name="depth"/>; later clears go back to the far plane.</summary>
+    public static void SetDepth(int x, int y, int width, int height, double depth)
+    {
+        Raylib_cs.Rlgl.EnableScissorTest();
+        Raylib_cs.Rlgl.Scissor(x, y, width, height);
+        glClearDepth(depth);
+        glClear(DepthBufferBit);
+        glClearDepth(1.0);
+        Raylib_cs.Rlgl.DisableScissorTest();
+    }
+
     /// <summary>Waits until the driver has carried out everything sent to it.</summary>
     public static void Finish() => glFinish();
 
@@ -31,6 +42,9 @@ internal static partial class Gl
 
     [LibraryImport("opengl")]
     private static partial void glFinish();
+
+    [LibraryImport("opengl")]
+    private static partial void glClearDepth(double depth);
 
     static IntPtr Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
     {

@@ -104,6 +104,7 @@ public static class FreeRoamRides
             detector.btnEnterInHorse = hud.GetInHorse.GameObject;
             detector.Panel = hud.LockPanel;
             if (spot.Key > 0) LockBadge(ride);
+            DistantLook.Add(ride, mergeBeyond: 0f, follow: spot.Id == HorseId);
             dummies[i] = ride;
         }
         m.DummyRideIns = dummies;
@@ -113,6 +114,7 @@ public static class FreeRoamRides
             int id = at.X < 40 ? 17 : 20;
             var stand = Horse(at, yaw, Paints[id], $"Park Horse {id}", ridden: false, hud);
             stand.Transform.SetParent(parked, true);
+            DistantLook.Add(stand, mergeBeyond: 0f, follow: true);
             var detector = Entry(stand, new Vector3(4, 3, 5)).AddComponent<CarEnterPlayerDetection1>();
             (detector.carID, detector.vehicle, detector.btnEnterInCar, detector.btnEnterInHorse) = (id, stand, hud.GetInCar.GameObject, hud.GetInHorse.GameObject);
         }
