@@ -146,8 +146,10 @@ internal sealed class SceneRenderer : IDisposable
     void HideCovered(int screenHeight)
     {
         if (hidden == null) return;
-        foreach (var r in hidden)
+        // Indexed: a foreach over the interface would allocate its enumerator every frame.
+        for (int i = 0; i < hidden.Count; i++)
         {
+            var r = hidden[i];
             int x0 = (int)MathF.Ceiling(r.XMin * hiddenScale), x1 = (int)MathF.Floor(r.XMax * hiddenScale);
             int y0 = (int)MathF.Ceiling(r.YMin * hiddenScale), y1 = (int)MathF.Floor(r.YMax * hiddenScale);
             if (x1 > x0 && y1 > y0) Gl.SetDepth(x0, screenHeight - y1, x1 - x0, y1 - y0, 0);
