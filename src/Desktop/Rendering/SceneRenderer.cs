@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyRenderer sky = new();
     readonly EffectRenderer effects = new();
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
-    readonly List<(float Distance, StaticBatches.Batch Batch)> visibleBatches = [];
+    readonly List<(float Distance, StaticBatches.Piece Piece)> visibleBatches = [];
     readonly List<Camera> cameras = [];
     readonly List<(float Distance, Light Light)> nearLights = [];
     readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
@@ -91,9 +91,10 @@ internal sealed class SceneRenderer : IDisposable
         // screen shows them, so fronts reach OpenGL clockwise: cull its "front" (counter-clockwise) faces.
         Rl.Rlgl.SetCullFace(CullFront);
 
-        surface.SetFrame(lighting);
+        surface.SetFrame(lighting, view, projection);
         var frustum = new Frustum(view * projection);
         DrawOpaque(camera, world, frustum);
+        surface.End();
         // After the opaque pass, so the sky is shaded only where nothing covers it.
         if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         DrawTransparent(camera);
@@ -125,11 +126,18 @@ internal sealed class SceneRenderer : IDisposable
         // Nearest first, so the depth test rejects hidden fragments before they are shaded.
         visibleBatches.Clear();
         foreach (var batch in Batches.All)
-            if ((camera.CullingMask & (1 << batch.Key.Layer)) != 0 && frustum.Intersects(batch.Bounds))
-                visibleBatches.Add((DistanceToBox(eye, batch.Bounds), batch));
+        {
+            if ((camera.CullingMask & (1 << batch.Key.Layer)) == 0) continue;
+            foreach (var piece in batch.Pieces)
+                if (frustum.Intersects(piece.Bounds))
+                    visibleBatches.Add((DistanceToBox(eye, piece.Bounds), piece));
+        }
         visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, batch) in visibleBatches)
-            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, batch.Bounds, Stats);
+        foreach (var (_, piece) in visibleBatches)
+        {
+            var material = piece.Batch.Key.Material;
+            surface.Draw(piece.Parts, material, Textures.Get(material.MainTexture), Matrix4x4.Identity, piece.Bounds, Stats);
+        }
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -160,6 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthMask();
         foreach (var (_, mr, m) in transparent)
             surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, mr.Bounds, Stats);
+        surface.End();
         Rl.Rlgl.EnableDepthMask();
     }
 
