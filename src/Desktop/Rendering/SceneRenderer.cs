@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyRenderer sky = new();
     readonly EffectRenderer effects = new();
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
-    readonly List<(float Distance, StaticBatches.Piece Piece)> visibleBatches = [];
+    readonly List<OpaqueDraw> opaque = [];
     readonly List<Camera> cameras = [];
     readonly List<(float Distance, Light Light)> nearLights = [];
     readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
@@ -123,20 +123,16 @@ internal sealed class SceneRenderer : IDisposable
     void DrawOpaque(Camera camera, RenderWorld world, Frustum frustum)
     {
         var eye = camera.Transform.Position;
-        // Nearest first, so the depth test rejects hidden fragments before they are shaded.
-        visibleBatches.Clear();
+        // Everything opaque, static pieces and moving meshes alike, nearest first, so the depth test rejects
+        // hidden fragments before they are shaded: the player, rides and people in front are drawn before
+        // the street and walls behind them.
+        opaque.Clear();
         foreach (var batch in Batches.All)
         {
             if ((camera.CullingMask & (1 << batch.Key.Layer)) == 0) continue;
             foreach (var piece in batch.Pieces)
                 if (frustum.Intersects(piece.Bounds))
-                    visibleBatches.Add((DistanceToBox(eye, piece.Bounds), piece));
-        }
-        visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, piece) in visibleBatches)
-        {
-            var material = piece.Batch.Key.Material;
-            surface.Draw(piece.Parts, material, Textures.Get(material.MainTexture), Matrix4x4.Identity, piece.Bounds, Stats);
+                    opaque.Add(new OpaqueDraw(DistanceToBox(eye, piece.Bounds), piece.Parts, piece.Batch.Key.Material, Matrix4x4.Identity, piece.Bounds));
         }
         transparent.Clear();
         var renderers = world.Renderers;
@@ -152,10 +148,15 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (m == null) continue;
                 if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
-                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, bounds, Stats);
+                else opaque.Add(new OpaqueDraw(DistanceToBox(eye, bounds), meshes.Get(mesh), m, mr.Transform.LocalToWorldMatrix, bounds));
             }
         }
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var d in opaque)
+            surface.Draw(d.Parts, d.Material, Textures.Get(d.Material.MainTexture), d.Model, d.Bounds, Stats);
     }
+
+    readonly record struct OpaqueDraw(float Distance, Rl.Mesh[] Parts, Material Material, Matrix4x4 Model, Bounds Bounds);
 
     static float DistanceToBox(Vector3 p, in Bounds box) =>
         Vector3.Distance(p, Vector3.Clamp(p, box.Min, box.Max));
