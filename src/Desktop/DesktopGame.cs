@@ -138,6 +138,11 @@ internal sealed class DesktopGame : IDisposable
             // What the old scene and the build left behind goes now, behind the load, not in the middle of play.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             warmUp.Wait(WarmUpWait);
+            if (!options.NoWarmUp)
+            {
+                PhysicsWorld.WarmUpSolver();
+                RehearseFrame();
+            }
         };
         if (!options.NoWarmUp) FrameWarmUp.StartEngine();
         if (RaylibMixer.TryOpen(engine.Log, options.Verbose) is { } mixer) engine.GetSystem<AudioSystem>().Mixer = mixer;
@@ -173,16 +178,39 @@ internal sealed class DesktopGame : IDisposable
         SyncWindowState();
     }
 
+    /// <summary>
+    /// Draws the new scene once, unseen, behind its load: its textures and the meshes in view go up, and the
+    /// software driver compiles the shader variants the scene needs, instead of during the first frames of play.
+    /// </summary>
+    void RehearseFrame()
+    {
+        renderer.UploadTextures(engine.GetSystem<RenderWorld>());
+        RenderScene(ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims));
+        ui.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Gl.Finish();
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+    }
+
+    /// <summary>The 3D picture under the interface just prepared: its dims folded in, its opaque panels left out.</summary>
+    void RenderScene(ScreenTint tint) =>
+        renderer.Render(engine, GetRenderWidth(), GetRenderHeight(), tint,
+            options.DrawDims ? null : ui.OpaqueRects, GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()));
+
     bool PastePressed() =>
         input.WasPressed(KeyboardKey.V) && (input.IsDown(KeyboardKey.LeftControl) || input.IsDown(KeyboardKey.RightControl));
 
     void Draw()
     {
         BeginDrawing();
-        renderer.Render(engine, GetRenderWidth(), GetRenderHeight());
         long uiStart = Stopwatch.GetTimestamp();
-        ui.Draw(engine, GetScreenWidth(), GetScreenHeight());
+        // A modal panel's dim is folded into the picture under it rather than drawn over the whole screen.
+        var tint = ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims);
         uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
+        RenderScene(tint);
+        uiStart = Stopwatch.GetTimestamp();
+        ui.Draw();
+        uiMs += Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());
         overlay.Draw(fonts, lastFrameMs, renderer.Stats, ui.Stats, renderer.Batches.Count);
     }

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public bool NoWarmUp { get; private set; }
     /// <summary>Smooth edges with 4x multisampling.</summary>
     public bool Msaa { get; private set; }
+    /// <summary>Draw a modal panel's full-screen dim as a quad instead of folding it into the picture (to compare).</summary>
+    public bool DrawDims { get; private set; }
     /// <summary>Save the frame to this file after <see cref="Frames"/> frames, then quit.</summary>
     public string? ScreenshotFile { get; private set; }
     /// <summary>Print the share of pixels that differ from the corner colour after the screenshot.</summary>
@@ -44,8 +46,9 @@ public sealed class LaunchOptions
           --data-dir DIR            folder of the save file, log and screenshots
           --verbose                 echo the log to the console
           --no-ads                  turn the house ads off
-          --no-warm-up              do not compile a scene's behaviours behind its load (to measure the warm-up)
+          --no-warm-up              do not warm a scene up behind its load (to measure the warm-up)
           --msaa                    smooth edges (4x multisampling; slower under software GL)
+          --draw-dims               draw dims over the picture and shade it under opaque panels (to compare)
           --input FILE              replay timed input (see the README)
           --frames N                quit after N frames
           --screenshot FILE         save the last frame as a PNG (with --frames, default 60)
@@ -73,6 +76,7 @@ public sealed class LaunchOptions
                 case "--no-ads": o.NoAds = true; break;
                 case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--msaa": o.Msaa = true; break;
+                case "--draw-dims": o.DrawDims = true; break;
                 case "--input": o.InputScript = Path.GetFullPath(Value()); break;
                 case "--frames": o.Frames = Number(); break;
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;

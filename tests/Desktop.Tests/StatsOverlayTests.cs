@@ -25,6 +25,6 @@ public class StatsOverlayTests
         Assert.Equal(0, allocated);
         Assert.StartsWith("draw calls 2   triangles 1", Encoding.UTF8.GetString(overlay.Line(1)));
         Assert.Equal("static batches 12", Encoding.UTF8.GetString(overlay.Line(2)));
-        Assert.Equal("ui widgets 60 (+3 skipped, 2 rebuilt)   quads 249", Encoding.UTF8.GetString(overlay.Line(4)));
+        Assert.Equal("ui widgets 60 (+3 skipped, 2 rebuilt, 0 dims folded)   quads 249", Encoding.UTF8.GetString(overlay.Line(4)));
     }
 }

@@ -31,7 +31,7 @@ public class WindowedGameTests(ITestOutputHelper output) : IDisposable
     }
 
     [DisplayFact]
-    public void The_open_world_hud_draws_from_one_atlas_in_a_single_draw()
+    public void The_open_world_hud_draws_from_one_atlas_in_a_draw_either_side_of_the_welcome_panels_dim()
     {
         var (exit, log) = RunGame("--scene", "Open World Mode", "--bench-frames", "90", "--data-dir", Path.Combine(folder, "data"));
 
@@ -39,7 +39,9 @@ public class WindowedGameTests(ITestOutputHelper output) : IDisposable
         var figures = System.Text.RegularExpressions.Regex.Match(log, @"ui draws ([\d.]+), ui texture changes ([\d.]+)");
         Assert.True(figures.Success, $"no UI figures in the bench line:\n{log}");
         output.WriteLine(figures.Value);
-        Assert.True(double.Parse(figures.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 1.5, figures.Value);
+        // The welcome panel's dim is folded into what lies under it: the widgets under it are one draw
+        // (in the dim's tint) and the panel over it the other.
+        Assert.True(double.Parse(figures.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 2.0, figures.Value);
         Assert.Equal(0, double.Parse(figures.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 

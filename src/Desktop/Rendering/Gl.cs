@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace CityRush.Desktop.Rendering;
 
 /// <summary>
-/// The two OpenGL calls raylib does not expose: clearing depth while keeping colour (for cameras
-/// that draw over others) and the depth comparison (the sky is drawn at the far plane, behind all).
+/// The OpenGL calls raylib does not expose: clearing depth while keeping colour (for cameras that
+/// draw over others), the depth comparison (the sky is drawn at the far plane, behind all) and
+/// waiting for the driver to finish.
 /// </summary>
 internal static partial class Gl
 {
@@ -16,6 +17,20 @@ internal static partial class Gl
 
     public static void ClearDepth() => glClear(DepthBufferBit);
 
+    /// <summary>Sets the depth in a window rect (scissored, origin bottom-left) to <paramref name="depth"/>; later clears go back to the far plane.</summary>
+    public static void SetDepth(int x, int y, int width, int height, double depth)
+    {
+        Raylib_cs.Rlgl.EnableScissorTest();
+        Raylib_cs.Rlgl.Scissor(x, y, width, height);
+        glClearDepth(depth);
+        glClear(DepthBufferBit);
+        glClearDepth(1.0);
+        Raylib_cs.Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Waits until the driver has carried out everything sent to it.</summary>
+    public static void Finish() => glFinish();
+
     /// <summary>Lets fragments at exactly the stored depth pass (true) or only nearer ones (false, the default).</summary>
     public static void DepthLessOrEqual(bool on) => glDepthFunc(on ? LessOrEqual : Less);
 
@@ -24,6 +39,12 @@ internal static partial class Gl
 
     [LibraryImport("opengl")]
     private static partial void glDepthFunc(uint func);
+
+    [LibraryImport("opengl")]
+    private static partial void glFinish();
+
+    [LibraryImport("opengl")]
+    private static partial void glClearDepth(double depth);
 
     static IntPtr Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
     {

@@ -19,6 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     readonly SurfaceShader surface = new();
     readonly SkyRenderer sky = new();
     readonly EffectRenderer effects = new();
+    readonly TintShader tintShader = new();
+    IReadOnlyList<Rect>? hidden;
+    float hiddenScale = 1;
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
     readonly List<OpaqueDraw> opaque = [];
     readonly List<Camera> cameras = [];
@@ -32,9 +35,30 @@ internal sealed class SceneRenderer : IDisposable
 
     public void SceneLoaded(RenderWorld world) => Batches.Rebuild(world);
 
-    /// <summary>Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.</summary>
-    public void Render(Engine.Engine engine, int screenWidth, int screenHeight)
+    /// <summary>Uploads every texture the scene's surfaces use, so that none goes up in the middle of play.</summary>
+    public void UploadTextures(RenderWorld world)
     {
+        foreach (var batch in Batches.All) Textures.Get(batch.Key.Material.MainTexture);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer mr) continue;
+            foreach (var m in mr.SharedMaterials)
+                if (m != null) Textures.Get(m.MainTexture);
+        }
+    }
+
+    /// <summary>
+    /// Draws all cameras; the window's framebuffer is <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.
+    /// Cameras drawing to the screen take <paramref name="tint"/>, the interface's dim folded into the picture,
+    /// and leave out <paramref name="hidden"/>: window rects (top-left origin, in <paramref name="hiddenScale"/>
+    /// units of a window pixel) that opaque interface will cover, whose pixels are then never shaded.
+    /// </summary>
+    public void Render(Engine.Engine engine, int screenWidth, int screenHeight, ScreenTint tint = default,
+        IReadOnlyList<Rect>? hidden = null, float hiddenScale = 1)
+    {
+        this.hidden = hidden;
+        this.hiddenScale = hiddenScale;
         var world = engine.GetSystem<RenderWorld>();
         var env = engine.GetSystem<RenderEnvironment>();
         Stats.Reset();
@@ -47,16 +71,16 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 1; i < cameras.Count; i++)
             for (int j = i; j > 0 && DrawsAfter(cameras[j - 1], cameras[j]); j--)
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
-        if (cameras.Count == 0) ClearBackground(new Rl.Color(0, 0, 0, 255));
+        if (cameras.Count == 0) ClearBackground(tint.Apply(new Rl.Color(0, 0, 0, 255)));
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture != null)
             {
                 BeginTextureMode(Textures.Target(camera.TargetTexture));
-                RenderCamera(camera, world, env, camera.TargetTexture.Width, camera.TargetTexture.Height);
+                RenderCamera(camera, world, env, camera.TargetTexture.Width, camera.TargetTexture.Height, ScreenTint.None);
                 EndTextureMode();
             }
-            else RenderCamera(camera, world, env, screenWidth, screenHeight);
+            else RenderCamera(camera, world, env, screenWidth, screenHeight, tint);
         }
         meshes.EndFrame();
         Textures.EndFrame();
@@ -69,17 +93,19 @@ internal sealed class SceneRenderer : IDisposable
         return ta != tb ? ta > tb : a.Depth > b.Depth;
     }
 
-    void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight)
+    void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight, ScreenTint tint)
     {
         var r = camera.PixelRect;
         int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
         var view = camera.WorldToCameraMatrix;
         var projection = camera.Projection(w / (float)h);
         var lighting = Lighting(camera, world, env);
+        lighting.Tint = tint;
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(x, y, w, h);
-        Clear(camera, x, y, w, h);
+        Clear(camera, x, y, w, h, tint);
+        if (camera.TargetTexture == null) HideCovered(targetHeight);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
         Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -98,7 +124,10 @@ internal sealed class SceneRenderer : IDisposable
         // After the opaque pass, so the sky is shaded only where nothing covers it.
         if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         DrawTransparent(camera);
+        // raylib's own program draws the effects; under a dim, its tinting copy does.
+        if (!tint.IsNone) tintShader.Use(tint);
         effects.Draw(camera, world, Textures, Stats);
+        if (!tint.IsNone) tintShader.Use(ScreenTint.None);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
@@ -110,12 +139,28 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    static void Clear(Camera camera, int x, int y, int w, int h)
+    /// <summary>
+    /// Puts the near plane's depth where opaque interface will lie over the picture: the depth test then
+    /// turns those pixels away before they are shaded (the sky's too, drawn at the far plane). Only whole
+    /// pixels inside each rect, so nothing that shows is left out.
+    /// </summary>
+    void HideCovered(int screenHeight)
+    {
+        if (hidden == null) return;
+        foreach (var r in hidden)
+        {
+            int x0 = (int)MathF.Ceiling(r.XMin * hiddenScale), x1 = (int)MathF.Floor(r.XMax * hiddenScale);
+            int y0 = (int)MathF.Ceiling(r.YMin * hiddenScale), y1 = (int)MathF.Floor(r.YMax * hiddenScale);
+            if (x1 > x0 && y1 > y0) Gl.SetDepth(x0, screenHeight - y1, x1 - x0, y1 - y0, 0);
+        }
+    }
+
+    static void Clear(Camera camera, int x, int y, int w, int h, ScreenTint tint)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
         Rl.Rlgl.EnableScissorTest();
         Rl.Rlgl.Scissor(x, y, w, h);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(camera.BackgroundColor.ToRaylib());
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(tint.Apply(camera.BackgroundColor.ToRaylib()));
         else Gl.ClearDepth();
         Rl.Rlgl.DisableScissorTest();
     }
@@ -214,5 +259,6 @@ internal sealed class SceneRenderer : IDisposable
         Textures.Dispose();
         sky.Dispose();
         surface.Dispose();
+        tintShader.Dispose();
     }
 }

@@ -48,6 +48,14 @@ internal static class ShaderSources
 
         """;
 
+    // A dim of the interface folded into the picture (none when zero). The framebuffer would clamp a
+    // bright colour before the dim was laid over it, so it is clamped first here.
+    const string Tint = """
+        uniform vec4 screenTint;
+        vec3 tinted(vec3 color) { return clamp(color, 0.0, 1.0) * (1.0 - screenTint.w) + screenTint.xyz; }
+
+        """;
+
     const string SurfaceFragmentInputs = """
         #version 330
         in vec3 fragPosition;
@@ -73,7 +81,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = SurfaceFragmentInputs + SunAndSky + Fog + """
+    public const string LitFragment = SurfaceFragmentInputs + SunAndSky + Fog + Tint + """
         #define MAX_POINT_LIGHTS 4
         in vec3 fragNormal;
         uniform int pointCount;
@@ -96,7 +104,7 @@ internal static class ShaderSources
                 }
                 color *= light;
             }
-            finalColor = vec4(fogged(color + emission, fragPosition), base.a);
+            finalColor = vec4(tinted(fogged(color + emission, fragPosition)), base.a);
         }
         """;
 
@@ -114,12 +122,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string VertexLitFragment = SurfaceFragmentInputs + Fog + """
+    public const string VertexLitFragment = SurfaceFragmentInputs + Fog + Tint + """
         in vec3 fragLight;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(fogged(base.rgb * fragLight + emission, fragPosition), base.a);
+            finalColor = vec4(tinted(fogged(base.rgb * fragLight + emission, fragPosition)), base.a);
         }
         """;
 
@@ -136,8 +144,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
-        #version 330
+    public const string SkyFragment = "#version 330\n" + Tint + """
         in vec3 direction;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -163,7 +170,37 @@ internal static class ShaderSources
             float s = max(dot(d, -sunDirection), 0.0);
             color += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 16.0) * 0.18);
             color = mix(color, fogColor, fogAmount * (1.0 - smoothstep(0.0, 0.3, abs(h))));
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(tinted(color), 1.0);
+        }
+        """;
+
+    // raylib's default program with the screen tint after it.
+    public const string TintVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TintFragment = "#version 330\n" + Tint + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(tinted(c.rgb), c.a);
         }
         """;
 }

@@ -14,7 +14,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
     readonly Rl.Shader shader;
     Rl.Material material;
     readonly Rl.Mesh[] dome;
-    readonly int useTexture, top, horizon, ground, sunDirection, sunColor, fogColor, fogAmount;
+    readonly int useTexture, top, horizon, ground, sunDirection, sunColor, fogColor, fogAmount, tint;
 
     public SkyRenderer()
     {
@@ -27,6 +27,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         sunColor = GetShaderLocation(shader, "sunColor");
         fogColor = GetShaderLocation(shader, "fogColor");
         fogAmount = GetShaderLocation(shader, "fogAmount");
+        tint = GetShaderLocation(shader, "screenTint");
         material = LoadMaterialDefault();
         material.Shader = shader;
         dome = GpuMeshes.Upload(MeshPrimitives.Sphere(1f, 32, 16));
@@ -43,6 +44,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         SetShaderValue(shader, sunColor, lighting.SunColor, Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogColor, lighting.FogColor, Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogAmount, lighting.FogParams.W > 0.5f ? 0.85f : 0f, Rl.ShaderUniformDataType.Float);
+        SetShaderValue(shader, tint, lighting.Tint.Uniform, Rl.ShaderUniformDataType.Vec4);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = textures.Get(texture);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = sky.Color.ToRaylib();
 

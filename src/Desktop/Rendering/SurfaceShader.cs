@@ -21,7 +21,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     sealed class Program
     {
         public readonly Rl.Shader Shader;
-        public readonly int TexST, Emission, Lit, SunDirection, SunColor, Ambient, ViewPosition, FogColor, FogParams;
+        public readonly int TexST, Emission, Lit, SunDirection, SunColor, Ambient, ViewPosition, FogColor, FogParams, Tint;
         public readonly int PointCount, PointPositions, PointColors;
         public readonly int Mvp, Model, Normal, ColDiffuse, Texture0;
 
@@ -39,6 +39,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             ViewPosition = GetShaderLocation(Shader, "viewPosition");
             FogColor = GetShaderLocation(Shader, "fogColor");
             FogParams = GetShaderLocation(Shader, "fogParams");
+            Tint = GetShaderLocation(Shader, "screenTint");
             PointCount = GetShaderLocation(Shader, "pointCount");
             PointPositions = GetShaderLocation(Shader, "pointPositions");
             PointColors = GetShaderLocation(Shader, "pointColors");
@@ -57,6 +58,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             SetShaderValue(Shader, ViewPosition, l.ViewPosition, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(Shader, FogColor, l.FogColor, Rl.ShaderUniformDataType.Vec3);
             SetShaderValue(Shader, FogParams, l.FogParams, Rl.ShaderUniformDataType.Vec4);
+            SetShaderValue(Shader, Tint, l.Tint.Uniform, Rl.ShaderUniformDataType.Vec4);
             if (PointCount < 0) return;
             SetShaderValue(Shader, PointCount, l.PointCount, Rl.ShaderUniformDataType.Int);
             SetShaderValueV(Shader, PointPositions, l.PointPositions, Rl.ShaderUniformDataType.Vec4, MaxPointLights);
@@ -177,6 +179,8 @@ internal struct FrameLighting
     public int PointCount;
     public Vector4[] PointPositions;
     public Vector4[] PointColors;
+    /// <summary>The interface's dim folded into this camera's picture (none for cameras drawing into textures).</summary>
+    public ScreenTint Tint;
 
     /// <summary>Whether any of the point lights (position and range) reaches into a world box.</summary>
     public readonly bool ReachesInto(in Bounds bounds)

@@ -55,7 +55,7 @@ internal sealed class StatsOverlay
         new LineWriter(Slot(2)).Text("static batches "u8).Number(batches).End();
         new LineWriter(Slot(3)).Text("ui draws "u8).Number(ui.DrawCalls).Text("   texture changes "u8).Number(ui.TextureChanges).End();
         new LineWriter(Slot(4)).Text("ui widgets "u8).Number(ui.Widgets).Text(" (+"u8).Number(ui.Skipped).Text(" skipped, "u8)
-            .Number(ui.Rebuilt).Text(" rebuilt)   quads "u8).Number(ui.Quads).End();
+            .Number(ui.Rebuilt).Text(" rebuilt, "u8).Number(ui.FoldedDims).Text(" dims folded)   quads "u8).Number(ui.Quads).End();
     }
 
     // Each line has a slot of LineBytes; End always leaves room for the terminating zero.

@@ -64,6 +64,14 @@ internal sealed class UiBatch
         }
     }
 
+    /// <summary>Draws what is queued, so that what follows can be drawn another way.</summary>
+    public void Flush()
+    {
+        if (open) Rl.Rlgl.End();
+        open = false;
+        Rl.Rlgl.DrawRenderBatchActive();
+    }
+
     public void End()
     {
         if (open) Rl.Rlgl.End();

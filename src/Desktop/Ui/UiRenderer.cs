@@ -11,6 +11,8 @@ namespace CityRush.Desktop.Ui;
 /// where the main camera sees them. Each widget's quads are kept between frames and built again only
 /// when what it shows or where it lands changes; the quads come from one atlas, so the whole UI is
 /// usually a single draw. Widgets that are fully transparent or fully under an opaque one are skipped.
+/// A translucent flat dim over the whole screen (a modal panel's backdrop) can be folded into what lies
+/// under it instead of drawn: see <see cref="ScreenTint"/>.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -25,11 +27,16 @@ internal sealed class UiRenderer : IDisposable
     readonly List<UIDrawItem> items = [];
     readonly List<Canvas> canvases = [];
     readonly List<UiWidget> visible = [];
+    /// <summary>Per visible widget: the folded dims over it, or null for a dim that was folded.</summary>
+    readonly List<ScreenTint?> tints = [];
+    readonly TintShader tintShader = new();
+    readonly List<Rect> opaqueRects = [];
     readonly List<int> coverers = [];
     readonly List<Graphic> stale = [];
     readonly Texture2D white;
     int frame;
     int rebuilt;
+    int transparent;
 
     public UiRenderer(Fonts fonts, GpuTextures textures)
     {
@@ -49,7 +56,19 @@ internal sealed class UiRenderer : IDisposable
         atlas.Reset();
     }
 
+    /// <summary>Prepares and draws the canvases over what is already on the screen, every dim as drawn.</summary>
     public void Draw(Engine.Engine engine, int screenWidth, int screenHeight)
+    {
+        Prepare(engine, screenWidth, screenHeight, foldDims: false);
+        Draw();
+    }
+
+    /// <summary>
+    /// Works out this frame's widgets. With <paramref name="foldDims"/>, translucent flat dims over the whole
+    /// screen are folded into what lies under them: the widgets under a dim are drawn tinted, and the tint
+    /// returned is for the 3D picture, to be drawn before <see cref="Draw()"/>.
+    /// </summary>
+    public ScreenTint Prepare(Engine.Engine engine, int screenWidth, int screenHeight, bool foldDims)
     {
         frame++;
         fonts.BeginFrame();
@@ -59,7 +78,7 @@ internal sealed class UiRenderer : IDisposable
         bool caretOn = engine.Time.RealtimeSinceStartup % 1.0 < 0.55;
         visible.Clear();
         coverers.Clear();
-        int transparent = 0;
+        transparent = 0;
         rebuilt = 0;
         ui.GetCanvases(canvases);
         foreach (var canvas in canvases)
@@ -82,19 +101,72 @@ internal sealed class UiRenderer : IDisposable
                 visible.Add(widget);
             }
         }
+        // From the top down: each folded dim tints everything drawn before it.
+        tints.Clear();
+        var tint = ScreenTint.None;
+        for (int i = visible.Count - 1; i >= 0; i--)
+        {
+            if (foldDims && !IsCovered(i) && DimOverScreen(visible[i], screenWidth, screenHeight) is { } dim)
+            {
+                tints.Add(null);
+                tint = dim.Then(tint);
+            }
+            else tints.Add(tint);
+        }
+        tints.Reverse();
+        opaqueRects.Clear();
+        for (int i = 0; i < coverers.Count && opaqueRects.Count < MaxOpaqueRects; i++)
+        {
+            var o = visible[coverers[i]].Opaque;
+            if (o.Width * o.Height >= MinOpaqueArea && !IsCovered(coverers[i])) opaqueRects.Add(o);
+        }
+        return tint;
+    }
+
+    /// <summary>Rects (window pixels, top-left origin) of this frame's opaque widgets, big enough to leave out of the 3D picture under them.</summary>
+    public IReadOnlyList<Rect> OpaqueRects => opaqueRects;
+
+    const int MaxOpaqueRects = 24;
+    const float MinOpaqueArea = 64 * 64;
+
+    /// <summary>Draws the widgets <see cref="Prepare(Engine.Engine, int, int, bool)"/> worked out.</summary>
+    public void Draw()
+    {
         atlas.Upload();
         Rl.Rlgl.DisableBackfaceCulling();
         batch.Begin();
-        int covered = 0;
+        int covered = 0, folded = 0;
+        var current = ScreenTint.None;
         for (int i = 0; i < visible.Count; i++)
         {
-            if (IsCovered(i)) covered++;
-            else batch.Draw(visible[i].Quads.AsSpan());
+            if (tints[i] is not { } tint) folded++;
+            else if (IsCovered(i)) covered++;
+            else
+            {
+                if (tint != current)
+                {
+                    batch.Flush();
+                    tintShader.Use(tint);
+                    current = tint;
+                }
+                batch.Draw(visible[i].Quads.AsSpan());
+            }
         }
         batch.End();
+        if (!current.IsNone) tintShader.Use(ScreenTint.None);
         Rl.Rlgl.EnableBackfaceCulling();
-        Stats = new UiFrameStats(batch.DrawCalls, batch.TextureChanges, batch.QuadCount, visible.Count - covered, covered + transparent, rebuilt);
+        Stats = new UiFrameStats(batch.DrawCalls, batch.TextureChanges, batch.QuadCount, visible.Count - covered - folded, covered + transparent, rebuilt, folded);
         if (frame % 120 == 0) Forget();
+    }
+
+    /// <summary>The tint of a widget that is a translucent flat colour over the whole screen; null for any other.</summary>
+    static ScreenTint? DimOverScreen(UiWidget w, int screenWidth, int screenHeight)
+    {
+        if (!w.Flat || w.Quads.Count != 1 || !w.Key.Corners.AxisAligned) return null;
+        if (w.Min.X > 0 || w.Min.Y > 0 || w.Max.X < screenWidth || w.Max.Y < screenHeight) return null;
+        var c = w.Quads.AsSpan()[0].Color;
+        if (c.A is 0 or 255) return null;
+        return ScreenTint.Dim(new Vector3(c.R, c.G, c.B) / 255f, c.A / 255f);
     }
 
     /// <summary>The widget's quads for this frame, built again only when its key changed; null when nothing shows.</summary>
@@ -131,6 +203,7 @@ internal sealed class UiRenderer : IDisposable
         widget.Quads.Clear();
         widget.ShadowQuads = 0;
         widget.Opaque = default;
+        widget.Flat = false;
         switch (graphic)
         {
             case Image image: BuildImage(widget, image, item, scaling); break;
@@ -213,6 +286,7 @@ internal sealed class UiRenderer : IDisposable
         else
         {
             AddPiece(quads, texture, slot, scaling, ImageGeometry.Whole(uv), item, rect, color);
+            widget.Flat = sprite == null;
             if (Covers(image, widget.Key.Corners, sprite, sprite?.Rect ?? default)) widget.Opaque = QuadBox(quads.AsSpan()[0]);
         }
     }
@@ -318,5 +392,9 @@ internal sealed class UiRenderer : IDisposable
         return new Rect(rect.X + (rect.Width - fitted.X) / 2, rect.Y + (rect.Height - fitted.Y) / 2, fitted.X, fitted.Y);
     }
 
-    public void Dispose() => atlas.Dispose();
+    public void Dispose()
+    {
+        atlas.Dispose();
+        tintShader.Dispose();
+    }
 }

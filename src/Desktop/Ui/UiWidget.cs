@@ -16,6 +16,8 @@ internal sealed class UiWidget
     public Vector2 Min, Max;
     /// <summary>A window rect fully hidden under this widget's opaque pixels; empty when none is.</summary>
     public Rect Opaque;
+    /// <summary>An image of one flat colour, no sprite.</summary>
+    public bool Flat;
 }
 
 /// <summary>Everything a widget's quads depend on: when any of it changes, they are built again.</summary>
@@ -82,4 +84,4 @@ internal readonly record struct UiCorners(Vector2 BottomLeft, Vector2 TopLeft, V
 }
 
 /// <summary>What the UI cost in the last frame.</summary>
-internal readonly record struct UiFrameStats(int DrawCalls, int TextureChanges, int Quads, int Widgets, int Skipped, int Rebuilt);
+internal readonly record struct UiFrameStats(int DrawCalls, int TextureChanges, int Quads, int Widgets, int Skipped, int Rebuilt, int FoldedDims = 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -76,6 +77,29 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     protected internal override void Dispose() => _world.Dispose();
+
+    /// <summary>
+    /// Steps a small throwaway pile of boxes, spheres and capsules on a floor, on one thread and on many,
+    /// so the solver's code is compiled and its worker threads are up before the first step of play (the
+    /// first step of a city otherwise takes tens of milliseconds). Once a process is enough.
+    /// </summary>
+    public static void WarmUpSolver()
+    {
+        if (Interlocked.Exchange(ref _solverWarm, 1) == 1) return;
+        using var world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        var floor = world.CreateRigidBody();
+        floor.MotionType = MotionType.Static;
+        floor.AddShape(new BoxShape(40f, 1f, 40f));
+        for (int i = 0; i < MultiThreadBodies + 8; i++)
+        {
+            var body = world.CreateRigidBody();
+            body.Position = new JVector(i % 8 * 1.1f - 4f, 1f + i / 8 * 1.1f, i % 3 * 0.3f);
+            body.AddShape(i % 3 == 0 ? new BoxShape(1f) : i % 3 == 1 ? new SphereShape(0.5f) : new CapsuleShape(0.3f, 0.5f));
+        }
+        for (int i = 0; i < 4; i++) world.Step(1f / 50f, multiThread: i % 2 == 0);
+    }
+
+    private static int _solverWarm;
 
     protected internal override void FixedStep()
     {

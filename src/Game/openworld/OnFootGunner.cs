@@ -10,10 +10,14 @@ namespace CityRush.Game.OpenWorld;
 /// over-the-shoulder camera, with the crosshair shown: the left button fires, the wheel changes gun and R
 /// reloads. Letting go holsters the gun and gives the body back to the on-foot controls and the orbit
 /// camera, where the left button punches again. The player carries the pistol and every gun owned in the
-/// weapon shop, the equipped one first, with rounds enough for the city.
+/// weapon shop, the equipped one first, with rounds enough for the city. On a touch screen the AIM button
+/// ("Aim", which V presses too) raises and lowers the gun and the button that punches fires while it is up.
 /// </summary>
 public sealed class OnFootGunner : Behaviour
 {
+    /// <summary>The button that raises the gun and keeps it up until pressed again.</summary>
+    public const string AimToggle = "Aim";
+
     public OnFootController? onFoot;
     public ShooterCharacter? shooter;
     public ShooterInput? input;
@@ -28,6 +32,8 @@ public sealed class OnFootGunner : Behaviour
     /// <summary>Hidden while aiming (the moves panel, whose number keys would fire the moves).</summary>
     public GameObject?[] hiddenWhileAiming = [];
     public AnimatorController? walkController, armedController;
+    /// <summary>Captions of the touch rig's fire and aim buttons, named for what they do now.</summary>
+    public Text? fireLabel, aimLabel;
 
     [NonSerialized] public bool IsAiming;
     [NonSerialized] bool latched;
@@ -39,6 +45,8 @@ public sealed class OnFootGunner : Behaviour
     private bool ControlsShown => controls == null || controls.ActiveInHierarchy;
 
     private bool Allowed => ControlsShown && shooter != null && !shooter.IsDead;
+
+    protected override void Awake() => Input.State.Define(new InputButton(AimToggle) { Keys = [Key.V] });
 
     protected override void Start()
     {
@@ -63,7 +71,7 @@ public sealed class OnFootGunner : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.V)) latched = !latched;
+        if (Input.GetButtonDown(AimToggle)) latched = !latched;
         bool allowed = Allowed;
         if (!allowed) latched = false;
         var arsenal = Arsenal;
@@ -137,6 +145,8 @@ public sealed class OnFootGunner : Behaviour
             if (go != null) go.SetActive(aiming);
         foreach (var go in hiddenWhileAiming)
             if (go != null) go.SetActive(!aiming);
+        if (fireLabel != null) fireLabel.Value = aiming ? "FIRE" : "PUNCH";
+        if (aimLabel != null) aimLabel.Value = aiming ? "LOWER" : "AIM";
     }
 
     private void SetAnimator(AnimatorController? controller)

@@ -62,7 +62,7 @@ public static class CombatAnimation
     }
 
     // Both hands on the weapon, pointing where the character aims.
-    static void Hold(HumanRig rig, float pitch)
+    internal static void Hold(HumanRig rig, float pitch)
     {
         // Swing each arm forward, then in towards the middle of the chest.
         if (rig.ArmR != null) rig.ArmR.LocalRotation = Quat.Euler(0, -8f, 0) * Quat.Euler(-86f - pitch, 0, 0);

@@ -43,14 +43,8 @@ public static class SoldierAnimation
         return state;
     }
 
-    // Both hands on the gun, pointing ahead; the kick lifts the muzzle a little.
-    private static void Hold(HumanRig rig, float kick)
-    {
-        HumanAnimation.X(rig.ArmR, -86f - kick);
-        HumanAnimation.X(rig.ArmRLower, -4f);
-        if (rig.ArmL != null) rig.ArmL.LocalRotation = Quat.Euler(-78f - kick, 0, -28f);
-        HumanAnimation.X(rig.ArmLLower, -38f);
-    }
+    // Both hands on the gun, pointing ahead, the way every armed character holds one; the kick lifts the muzzle a little.
+    private static void Hold(HumanRig rig, float kick) => CombatAnimation.Hold(rig, kick);
 
     private static void Lowered(HumanRig rig, float dip)
     {

@@ -30,6 +30,7 @@ public static class CareerDistrict
         Town(b, c, random);
         Landmarks(b, c);
         Docks(b, c);
+        CareerDistrictEdge.Build(b, c);
         AirportField(b, c);
         IslandInTheBay(b, c);
         b.Bake(root.Transform, "District");

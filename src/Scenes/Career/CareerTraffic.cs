@@ -43,6 +43,7 @@ public static class CareerTraffic
         }
 
         var traffic = CityTraffic.Drive(graph, Cars);
+        foreach (var car in traffic.TrafficCars) DistantLook.Add(car.GameObject, mergeBeyond: DistantLook.TrafficMergeBeyond);
         // The mode is known once the scene's holder is read: a switch beside the traffic turns it on or off.
         var gate = new GameObject("Career Traffic Switch").AddComponent<CareerTrafficSwitch>();
         gate.Traffic = go;

@@ -103,7 +103,7 @@ public static class CiviliansDistrict
         var voice = body.AddComponent<AudioSource>();
         (voice.PlayOnAwake, voice.SpatialBlend) = (false, 1f);
         body.AddComponent<Animator>().Controller = controller;
-        body.AddComponent<FarPedestrianHider>();
+        DistantLook.Add(body, mergeBeyond: 0f, drawWithin: DistantLook.PedestrianDrawWithin, follow: true, spawned: true);
         return body;
     }
 
@@ -176,32 +176,5 @@ public sealed class CivilianDeathsView : Behaviour
         text ??= Label.Value;
         bool job = ModeDeciderScript.instance.OrNull()?.isFreeMode != true;
         Label.Value = job ? $"You ran over a pedestrian: {helper.civilianDieCounter} of {CivilianAI.DeathsBeforeFail - 1} allowed on a job." : $"{text} The police will want a word.";
-    }
-}
-
-/// <summary>
-/// Pedestrians far from the camera are not drawn: each is a dozen parts, and the routes run the length of
-/// the town, well past where a player can tell one from another.
-/// </summary>
-public sealed class FarPedestrianHider : Behaviour
-{
-    public const float DrawWithin = 85f, CheckEvery = 0.25f;
-
-    [NonSerialized] private MeshRenderer[] parts = [];
-    [NonSerialized] private bool shown = true;
-
-    protected override void Start()
-    {
-        parts = GameObject.GetComponentsInChildren<MeshRenderer>(true);
-        InvokeRepeating(Check, Rng.Range(0f, CheckEvery), CheckEvery);
-    }
-
-    private void Check()
-    {
-        var camera = Camera.Main;
-        bool show = camera == null || Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) < DrawWithin * DrawWithin;
-        if (show == shown) return;
-        shown = show;
-        foreach (var part in parts) part.Enabled = show;
     }
 }

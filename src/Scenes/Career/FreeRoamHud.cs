@@ -185,7 +185,7 @@ public static class FreeRoamHud
         var pay = Widgets.Panel(dialog.Window.Transform, "Pay", UiTheme.PanelRaised).At(UiAnchor.Center, new Vector2(320, 76), new Vector2(0, 0));
         Widgets.Image(pay.Transform, "Coin", UiIcons.Coin).At(UiAnchor.Left, new Vector2(44, 44), new Vector2(26, 0));
         helper.achievedCoinsTM = Widgets.Label(pay.Transform, "Earned", "0", UiTheme.Title, TextAnchor.MiddleCenter, UiTheme.Coin, bold: true).Fill(70, 0, 20, 0);
-        dialog.AddButton("CONTINUE [Enter]", () =>
+        var next = dialog.AddButton("CONTINUE [Enter]", () =>
         {
             dialog.Root.SetActive(false);
             helper.MissionComplete();
@@ -193,6 +193,8 @@ public static class FreeRoamHud
             // The mission's pay went into the balance as it was earned: the balance on the HUD catches up.
             if (helper.currentCashTM != null) helper.currentCashTM.Value = CashBalance.Current.ToString();
         }, ButtonStyle.Accent, Key.Enter);
+        // The dialog's standard width wraps this caption onto a second line, out of the button.
+        next.At(UiAnchor.Center, new Vector2(300, UiTheme.ButtonHeight), Vector2.Zero);
         dialog.Root.SetActive(false);
         helper.victoryPanel = dialog.Root;
         return dialog.Root;

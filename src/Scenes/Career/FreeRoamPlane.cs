@@ -62,6 +62,8 @@ public static class FreeRoamPlane
         var canvas = Widgets.Canvas("Free Roam Flight HUD", 6, level.Transform).Transform;
         var throttle = PlaneVariant.Throttle(canvas);
         PlaneVariant.Instruments(canvas, model.Rigidbody, throttle);
+        // Free roam's own controls line already shows the plane's keys; a second strip of them would sit just above it.
+        canvas.Find("Key Hints").OrNull()?.GameObject.SetActive(false);
         plane.GetComponent<RestorePose>()!.Throttle = throttle;
         var land = Widgets.Button(canvas, "GetOutPlane", "END FLIGHT   [E]", helper.MissionComplete, ButtonStyle.Secondary, Key.E);
         land.At(UiAnchor.BottomRight, new Vector2(300, 70), new Vector2(-180, 40));

@@ -104,6 +104,7 @@ public static class FreeRoamRides
             detector.btnEnterInHorse = hud.GetInHorse.GameObject;
             detector.Panel = hud.LockPanel;
             if (spot.Key > 0) LockBadge(ride);
+            DistantLook.Add(ride, mergeBeyond: 0f, follow: spot.Id == HorseId);
             dummies[i] = ride;
         }
         m.DummyRideIns = dummies;
@@ -113,6 +114,7 @@ public static class FreeRoamRides
             int id = at.X < 40 ? 17 : 20;
             var stand = Horse(at, yaw, Paints[id], $"Park Horse {id}", ridden: false, hud);
             stand.Transform.SetParent(parked, true);
+            DistantLook.Add(stand, mergeBeyond: 0f, follow: true);
             var detector = Entry(stand, new Vector3(4, 3, 5)).AddComponent<CarEnterPlayerDetection1>();
             (detector.carID, detector.vehicle, detector.btnEnterInCar, detector.btnEnterInHorse) = (id, stand, hud.GetInCar.GameObject, hud.GetInHorse.GameObject);
         }
@@ -248,12 +250,13 @@ public static class FreeRoamRides
         return marker;
     }
 
-    /// <summary>The rickshaw-wallah on the back seat, shown while the rickshaw is ridden.</summary>
+    /// <summary>The rickshaw-wallah on the driver's seat under the front of the canopy, hands on the bars, shown while the rickshaw is ridden.</summary>
     private static GameObject Driver(Transform rickshaw)
     {
         var driver = HumanModelBuilder.BuildBody(HumanLook.Civilian, "Rickshaw Driver");
         driver.Transform.SetParent(rickshaw, false);
-        driver.Transform.LocalPosition = new Vector3(0, 0.5f, -1.1f);
+        driver.Transform.LocalPosition = new Vector3(0, 0.62f - HumanModelBuilder.HipHeight, 0.3f);
+        HumanPoses.Sit(driver.Transform, reachForward: 0.8f);
         driver.SetActive(false);
         return driver;
     }

@@ -123,6 +123,6 @@ public sealed class FreeRoamControlsHelp : Behaviour
         if (OnFootOnly != null) OnFootOnly.SetActive(onFoot);
         Label.Value = onFoot || ride == null
             ? FreeRoamWorld.OnFootHelp
-            : ride.ControlsHelp.Replace("      ", "   ").Replace("\n", "   ") + "   E get off";
+            : ride.ControlsHelp.Replace("      ", "   ").Replace("\n", "   ") + (Handler.Riding == RideKinds.Plane ? "   E end flight" : "   E get off");
     }
 }

@@ -311,6 +311,38 @@ public static class OpenWorldLaw
         gunner.hiddenWhileAiming = [canvas.Find("Moves")!.GameObject];
         (gunner.walkController, gunner.armedController) = (player.GetComponent<Animator>()!.Controller, CombatAnimation.CreateController());
         foreach (var part in new Component?[] { shooter, input, shoulder }) if (part is Behaviour b) b.Enabled = false;
+        TouchRig(canvas, gunner, powers);
+    }
+
+    /// <summary>
+    /// The touch rig on foot: the stick walks, the look pad turns the camera (and the aim), PUNCH punches
+    /// and becomes FIRE while the gun is up, and AIM raises and lowers the gun. The buttons sit above the
+    /// moves panel and the stick above the health bar; the rig lies under the rest of the HUD, so the
+    /// look pad never takes a tap meant for a move. A desktop keeps it hidden.
+    /// </summary>
+    private static void TouchRig(Transform canvas, OnFootGunner gunner, PlayerPowerHandler powers)
+    {
+        var rig = TouchControls.Create(canvas, "Fire1", OnFootGunner.AimToggle);
+        rig.Transform.SetAsFirstSibling();
+        rig.Joystick!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(50f, 150f);
+        foreach (var button in rig.Buttons)
+            button.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, 335f);
+        gunner.fireLabel = Caption(rig.Button("Fire1")!, "PUNCH");
+        gunner.aimLabel = Caption(rig.Button(OnFootGunner.AimToggle)!, "AIM");
+        bool touch = Application.IsMobilePlatform;
+        rig.Enabled = touch;
+        if (!touch) return;
+        if (powers.joystick != null && powers.joystick.GetComponentInChildren<Text>() is { } walking) walking.Value = "STICK  walk     DRAG  look";
+        if (gunner.hint != null) gunner.hint.Value = "PUNCH  punch     AIM  raise the gun     MOVES  tap";
+        gunner.aimingHint = "FIRE  shoot     LOWER  put the gun away     DRAG  aim";
+    }
+
+    private static Text Caption(TouchButton button, string label)
+    {
+        button.Label = label;
+        var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        text.Value = label;
+        return text;
     }
 
     // The health bar sits over the key hints; the gun and its rounds take the moves panel's corner while aiming.

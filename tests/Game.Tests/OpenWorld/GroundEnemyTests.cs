@@ -90,6 +90,23 @@ public class GroundEnemyTests
     }
 
     [Fact]
+    public void A_firing_soldier_holds_the_gun_in_both_hands_with_the_muzzle_on_the_target()
+    {
+        using var rig = new Rig(8f, mover: false);
+        var s = rig.Soldier;
+        Assert.True(rig.Host.RunUntil(() => s.shotsFired > 1, 3f));
+        var muzzle = s.bulletSpawnLocation[0]!;
+        var toTarget = Vec3.Normalized(rig.Target.Transform.Position + Vector3.UnitY * 1.1f - muzzle.Position);
+        Assert.True(Vector3.Dot(muzzle.Forward, toTarget) > 0.95f, $"the muzzle points at the target ({Vector3.Dot(muzzle.Forward, toTarget):F2})");
+        // The support hand sits on the gun, in front of the chest, not held out to the side.
+        var humanRig = s.GetComponent<HumanRig>()!;
+        var hand = humanRig.ArmLLower!.TransformPoint(new Vector3(0, -0.33f, 0));
+        var gun = humanRig.ArmRLower!.TransformPoint(new Vector3(0, -0.3f, 0));
+        Assert.True(Vector3.Distance(hand, gun) < 0.3f, $"left hand {Vector3.Distance(hand, gun):F2} m from the gun");
+        Assert.True(Vector3.Dot(hand - s.Transform.Position, s.Transform.Forward) > 0.25f, "the hands are ahead of the body");
+    }
+
+    [Fact]
     public void Damage_to_exactly_zero_kills_once_reports_a_police_kill_and_a_later_hit_only_lowers_the_health()
     {
         using var rig = new Rig(30f, mover: false, health: 40f);

@@ -231,20 +231,30 @@ public class FreeRoamPlaneTests
 {
     private static FreeModeHandler Handler => FreeModeHandler.Instance!;
 
+    /// <summary>Walks to the parked plane and boards it with E; returns the parked plane.</summary>
+    private static GameObject WalkToThePlaneAndBoard(EngineHost host, FreeRoamBot bot)
+    {
+        var parked = GameObject.Find("Parked Plane")!;
+        Assert.True(bot.Walker.WalkTo(parked.Transform.Position + new Vector3(-4.5f, 0, -2), 90f, reach: 0.5f), "walked to the plane");
+        Assert.True(host.RunUntil(() => Handler.btnGetPlaneIn!.ActiveSelf, 1f), "the plane offers a seat");
+        bot.Press(Key.E);
+        return parked;
+    }
+
     [Fact]
     public void The_plane_starts_its_ring_course_on_boarding_takes_off_through_the_first_ring_and_lands_the_player_on_foot()
     {
         using var host = FreeRoamBot.Open();
         var bot = new FreeRoamBot(host);
-        var parked = GameObject.Find("Parked Plane")!;
-        Assert.True(bot.Walker.WalkTo(parked.Transform.Position + new Vector3(-4.5f, 0, -2), 90f, reach: 0.5f), "walked to the plane");
-        Assert.True(host.RunUntil(() => Handler.btnGetPlaneIn!.ActiveSelf, 1f), "the plane offers a seat");
-        bot.Press(Key.E);
+        var parked = WalkToThePlaneAndBoard(host, bot);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.PlaneLevel));
         Assert.True(Handler.PlaneLevel!.ActiveSelf);
         Assert.False(parked.ActiveSelf);
         Assert.True(Handler.CheckPointCount!.ActiveSelf);
         bot.Press(Key.Enter);
+        // One line of the plane's keys, ending with the way off it.
+        Assert.EndsWith("E end flight", Handler.vCanvas!.GetComponent<Text>()!.Value);
+        Assert.DoesNotContain(Handler.PlaneLevel.GetComponentsInChildren<Transform>(), t => t.Name == "Key Hints" && t.GameObject.ActiveInHierarchy);
         var plane = Handler.CurrentActiveVehicle!;
         var rings = Handler.PlaneLevel.GetComponentInChildren<FreeRoamPickupGroup>()!;
         var keys = host.Engine.Input;
@@ -268,6 +278,63 @@ public class FreeRoamPlaneTests
         Assert.False(Handler.PlaneLevel.ActiveSelf);
         Assert.True(parked.ActiveSelf);
         Assert.True(Handler.vPlayer!.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.PlaneLevel));
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
+    public void The_whole_ring_course_is_flown_through_every_ring_and_won()
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        WalkToThePlaneAndBoard(host, bot);
+        bot.Press(Key.Enter);
+        var plane = Handler.CurrentActiveVehicle!;
+        var rings = Handler.PlaneLevel!.GetComponentInChildren<FreeRoamPickupGroup>()!;
+        var ringObjects = Enumerable.Range(0, rings.Transform.ChildCount).Select(i => rings.Transform.GetChild(i).GameObject).ToArray();
+        var keys = host.Engine.Input;
+        var path = new List<string>();
+        // Full throttle; once past take-off speed, turn towards the next ring still out and pull up (S) or push
+        // down (W) towards its height.
+        keys.SetKey(Key.LeftShift, true);
+        bool won = host.RunUntil(() =>
+        {
+            if (HelperMethods.Instance!.victoryPanel!.ActiveSelf) return true;
+            int next = Array.FindIndex(ringObjects, r => r.ActiveSelf);
+            if (next < 0) return false;
+            var body = plane.GetComponent<Rigidbody>()!;
+            var at = plane.Transform.Position;
+            // Above the roofs until the ring is near.
+            var goal = FreeRoamPlane.Rings[next];
+            if (next > 0 && new Vector2(goal.X - at.X, goal.Z - at.Z).Length() > 120f) goal.Y = MathF.Max(goal.Y, 32f);
+            bool flying = body.Velocity.Length() > 28f;
+            // Up and away, the throttle comes back a little: slower, the plane turns tighter onto each ring.
+            bool airborne = at.Y > 6f;
+            keys.SetKey(Key.LeftShift, !airborne || body.Velocity.Length() < 30f);
+            keys.SetKey(Key.LeftControl, airborne && body.Velocity.Length() > 33f);
+            // Steer by where the plane is going (its track lags its nose); a ring missed close abeam is left
+            // behind a little before turning back, rather than circled for ever inside the turn.
+            var track = body.Velocity;
+            var to = new Vector2(goal.X - at.X, goal.Z - at.Z);
+            float angle = Mathf.DeltaAngle(MathF.Atan2(track.X, track.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Y) * Mathf.Rad2Deg);
+            bool turn = flying && !(MathF.Abs(angle) > 70f && to.Length() < 100f);
+            keys.SetKey(Key.A, turn && angle < -2f);
+            keys.SetKey(Key.D, turn && angle > 2f);
+            // Climb or sink at a rate that eases off as the ring's height comes near: the nose levels slowly once let go.
+            float climb = Math.Clamp((goal.Y - at.Y) * 0.5f, -8f, 8f);
+            float wantedPitch = MathF.Asin(Math.Clamp(climb / MathF.Max(body.Velocity.Length(), 1f), -1f, 1f)) * Mathf.Rad2Deg;
+            float pitch = -Mathf.DeltaAngle(0f, plane.Transform.EulerAngles.X);
+            keys.SetKey(Key.S, flying && pitch < wantedPitch - 1f);
+            keys.SetKey(Key.W, flying && pitch > wantedPitch + 1f);
+            if (host.Engine.Time.FrameCount % 60 == 0) path.Add($"{at} ring {next} speed {body.Velocity.Length():F0}");
+            return false;
+        }, 150f);
+        foreach (var key in (Key[])[Key.LeftShift, Key.LeftControl, Key.A, Key.D, Key.S, Key.W]) keys.SetKey(key, false);
+        Assert.True(won, $"rings left {rings.Left}:\n" + string.Join("\n", path.TakeLast(20)));
+        Assert.Equal(rings.Total * 500, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
+        bot.Press(Key.Enter);
+        Assert.True(Handler.vPlayer!.ActiveSelf);
+        Assert.False(Handler.PlaneLevel.ActiveSelf);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.PlaneLevel));
         Assert.Empty(Errors(host));
     }

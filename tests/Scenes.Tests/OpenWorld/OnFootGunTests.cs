@@ -33,4 +33,40 @@ public class OnFootGunTests
         Assert.True(player.GetComponent<OnFootGunner>()!.IsAiming, "V keeps the gun up");
         Assert.Equal(raised, arsenal.Current!.Data.Id);
     }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.Desktop, false)]
+    public void On_a_touch_screen_aim_raises_the_gun_fire_shoots_and_aim_again_lowers_it(RuntimePlatform platform, bool shown)
+    {
+        using var w = new OpenWorldFixture(() =>
+        {
+            Application.Platform = platform;
+            PlayerPrefs.SetInt("FirstTime", 1);
+        });
+        var player = w.Manager.TP_Player!;
+        var gunner = player.GetComponent<OnFootGunner>()!;
+        var rig = player.Transform.Parent!.GetComponentInChildren<TouchControls>(includeInactive: true)!;
+        Assert.Equal(shown, rig.Enabled && rig.Button("Fire1")!.GameObject.ActiveInHierarchy);
+        if (!shown) return;
+        w.Host.RunFor(0.5f);
+        var fire = TankWarTests.Centre(rig.Button("Fire1")!.GetComponent<RectTransform>()!);
+        var aim = TankWarTests.Centre(rig.Button(OnFootGunner.AimToggle)!.GetComponent<RectTransform>()!);
+        Assert.Equal(("PUNCH", "AIM"), (gunner.fireLabel!.Value, gunner.aimLabel!.Value));
+
+        TankWarTests.Drag(w, aim, aim, 0.1f);
+        Assert.True(gunner.IsAiming, "AIM raises the gun and keeps it up");
+        Assert.Equal(("FIRE", "LOWER"), (gunner.fireLabel.Value, gunner.aimLabel.Value));
+        var gun = player.GetComponent<Arsenal>()!.Current!;
+        int shots = 0;
+        gun.Fired += _ => shots++;
+        w.Host.RunFor(0.5f);
+        TankWarTests.Drag(w, fire, fire, 0.05f);
+        Assert.Equal(1, shots);
+        Assert.True(gunner.IsAiming, "a tap elsewhere on the rig leaves the gun up");
+
+        TankWarTests.Drag(w, aim, aim, 0.1f);
+        Assert.False(gunner.IsAiming, "AIM again lowers it");
+        Assert.Equal("PUNCH", gunner.fireLabel.Value);
+    }
 }

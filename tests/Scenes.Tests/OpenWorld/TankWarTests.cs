@@ -97,11 +97,11 @@ public class TankWarTests
         Assert.Equal(1, fired);
     }
 
-    private static Vector2 Centre(RectTransform rect) => rect.GetWorldRect().Center;
+    internal static Vector2 Centre(RectTransform rect) => rect.GetWorldRect().Center;
 
     // A finger as the backend reports it: a pointer in window pixels from the top-left, at the reference
     // size, that is no mouse, so only the rig turns the view.
-    private static void Drag(OpenWorldFixture w, Vector2 from, Vector2 to, float hold)
+    internal static void Drag(OpenWorldFixture w, Vector2 from, Vector2 to, float hold)
     {
         void Touch(Vector2 p)
         {
