@@ -23,7 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     IReadOnlyList<Rect>? hidden;
     float hiddenScale = 1;
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
-    readonly List<OpaqueDraw> opaque = [];
+    // Room for a busy frame up front: growing the list in play would allocate.
+    readonly List<OpaqueDraw> opaque = new(1024);
     readonly List<Camera> cameras = [];
     readonly List<(float Distance, Light Light)> nearLights = [];
     readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
