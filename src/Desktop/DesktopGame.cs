@@ -269,6 +269,11 @@ internal sealed class DesktopGame : IDisposable
     void Shutdown()
     {
         engine.RequestQuit();
+        if (options.BenchFrames != null && options.FrameLog != null)
+        {
+            try { frameTimes.Write(options.FrameLog); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Could not write {options.FrameLog}: {e.Message}"); }
+        }
         if (options.BenchFrames != null)
             Console.WriteLine(frameTimes.Summary(engine.Scenes.Active.Name, GetRenderWidth(), GetRenderHeight())
                 + FormattableString.Invariant($"; first frame {firstFrameMs:0} ms after the process started"));

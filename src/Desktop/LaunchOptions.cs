@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public string? InputScript { get; private set; }
     /// <summary>Run this many frames without vsync and print the frame-time figures.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>With <see cref="BenchFrames"/>: write every frame's time to this file.</summary>
+    public string? FrameLog { get; private set; }
 
     /// <summary>Frames advance by exactly 1/60 s, so scripted runs and captures repeat exactly.</summary>
     public bool FixedTimeStep => ScreenshotFile != null || InputScript != null || Frames != null;
@@ -53,6 +55,7 @@ public sealed class LaunchOptions
           --frames N                quit after N frames
           --screenshot FILE         save the last frame as a PNG (with --frames, default 60)
           --bench-frames N          run N frames and print frame-time percentiles
+          --frame-log FILE          with --bench-frames: write each frame's milliseconds (and the engine step's) to FILE
           --seed N                  seed of the game's random numbers (scripted runs use 1)
         """;
 
@@ -82,6 +85,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
                 case "--screenshot-stats": o.ScreenshotStats = true; break;
                 case "--bench-frames": o.BenchFrames = Number(); break;
+                case "--frame-log": o.FrameLog = Value(); break;
                 case "--seed":
                     o.seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) && s >= 0
                         ? s : throw new ArgumentException("--seed needs a whole number of 0 or more");

@@ -26,11 +26,14 @@ internal sealed class FrameTimes
     readonly int collectionsAtStart = GC.CollectionCount(0);
     TimeSpan steadyCpuStart;
 
+    readonly List<double> steps = [];
+
     public int Count => milliseconds.Count;
 
     public void Add(double ms, double stepMs, double uiMs, RenderStats render, UiFrameStats ui, long allocatedBytes)
     {
         milliseconds.Add(ms);
+        steps.Add(stepMs);
         this.stepMs += stepMs;
         this.uiMs += uiMs;
         drawCalls += render.DrawCalls;
@@ -79,6 +82,10 @@ internal sealed class FrameTimes
     }
 
     string WindowFigure() => fewestInWindow < 0 ? "" : FormattableString.Invariant($" (fewest {fewestInWindow} in {AllocationWindowFrames} frames)");
+
+    /// <summary>Writes each frame's time in milliseconds, one a line, with the engine step's share after it.</summary>
+    public void Write(string path) =>
+        File.WriteAllLines(path, milliseconds.Select((ms, i) => FormattableString.Invariant($"{ms:0.00} {steps[i]:0.00}")));
 
     public string Summary(string scene, int width, int height)
     {
