@@ -1,4 +1,5 @@
 using System.Globalization;
+using CityRush.Engine;
 
 namespace CityRush.Desktop;
 
@@ -26,6 +27,10 @@ public sealed class LaunchOptions
     public string? InputScript { get; private set; }
     /// <summary>Run this many frames without vsync and print the frame-time figures.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>Run as on a touch screen: the game shows its touch controls, which the pointer taps.</summary>
+    public bool Touch { get; private set; }
+    /// <summary>The platform the game believes it runs on.</summary>
+    public RuntimePlatform Platform => Touch ? RuntimePlatform.Android : RuntimePlatform.Desktop;
 
     /// <summary>Frames advance by exactly 1/60 s, so scripted runs and captures repeat exactly.</summary>
     public bool FixedTimeStep => ScreenshotFile != null || InputScript != null || Frames != null;
@@ -54,6 +59,7 @@ public sealed class LaunchOptions
           --screenshot FILE         save the last frame as a PNG (with --frames, default 60)
           --bench-frames N          run N frames and print frame-time percentiles
           --seed N                  seed of the game's random numbers (scripted runs use 1)
+          --touch                   run as on a touch screen (touch controls shown; clicks are taps)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -77,6 +83,7 @@ public sealed class LaunchOptions
                 case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--draw-dims": o.DrawDims = true; break;
+                case "--touch": o.Touch = true; break;
                 case "--input": o.InputScript = Path.GetFullPath(Value()); break;
                 case "--frames": o.Frames = Number(); break;
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;

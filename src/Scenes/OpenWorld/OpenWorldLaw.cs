@@ -334,7 +334,7 @@ public static class OpenWorldLaw
         if (!touch) return;
         if (powers.joystick != null && powers.joystick.GetComponentInChildren<Text>() is { } walking) walking.Value = "STICK  walk     DRAG  look";
         if (gunner.hint != null) gunner.hint.Value = "PUNCH  punch     AIM  raise the gun     MOVES  tap";
-        gunner.aimingHint = "FIRE  shoot     LOWER  put the gun away     DRAG  aim";
+        gunner.aimingHint = "FIRE  shoot     LOWER  put the gun away";
     }
 
     private static Text Caption(TouchButton button, string label)
