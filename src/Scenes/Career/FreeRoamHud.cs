@@ -45,6 +45,8 @@ public static class FreeRoamHud
         var p = new Parts();
         var root = Widgets.Group(canvas, "FreeRoam").Fill().GameObject;
         var t = root.Transform;
+        // Its buttons and counters belong to the play HUD: under the career's fades, end screens and pause menu.
+        if (canvas.Find("Fader") is { } fader) t.SetSiblingIndex(fader.GetSiblingIndex());
         // Every get-in and get-out button sits in the same place and answers E: only one shows at a time.
         p.GetInCar = RideButton(t, "GetInCar", "GET IN   [E]", handler.BtnOnGetCarIN);
         p.GetInBike = RideButton(t, "GetInBike", "GET ON   [E]", handler.BtnOnGetScooterIn);

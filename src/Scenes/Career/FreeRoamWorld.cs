@@ -59,6 +59,7 @@ public static class FreeRoamWorld
             hud.GetInHorse, hud.GetOutHorse, hud.GetOutHorse1, hud.GetInRikshaw, hud.GetOutRikshaw, hud.GetPlaneIn]).Select(b => b.GameObject)];
         hud.MissionPanel.AddComponent<ClearWhileOpen>().Targets = [.. rideButtons, .. m.MissionParticles];
         hud.Victory.AddComponent<ClearWhileOpen>().Targets = rideButtons;
+        if (helper.missionFailedScreen != null) helper.missionFailedScreen.AddComponent<ClearWhileOpen>().Targets = [.. rideButtons, hud.FireBtn, hud.FireBtnHorse];
         m.Civillian = GameObject.Find("Civilians");
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Pickup);
         Physics.IgnoreLayerCollision(Layers.RideEntry, Layers.Traffic);

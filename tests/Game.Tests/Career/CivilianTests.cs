@@ -17,7 +17,7 @@ public class CivilianTests
     }
 
     /// <summary>A flat street with a route along it, the gameplay manager's screens, the mode and the wanted level.</summary>
-    private static Street Lay(EngineHost host, bool freeRoam = false)
+    private static Street Lay(EngineHost host, bool freeRoam = false, Vector3[]? route = null)
     {
         var street = new Street();
         host.Build(() =>
@@ -28,7 +28,7 @@ public class CivilianTests
             var manager = new GameObject("Manager") { Tag = Tags.Manager };
             street.Helper = manager.AddComponent<HelperMethods>();
             (street.Helper.warningScreen, street.Helper.warningScreen_1, street.Helper.missionFailedScreen) = (Hidden("Warning"), Hidden("Bump"), Hidden("Failed"));
-            street.Helper.cityPathPoints = [.. new[] { -30f, 30f }.Select(z => (Transform?)Point(new Vector3(0, 0, z)))];
+            street.Helper.cityPathPoints = [.. (route ?? [new(0, 0, -30), new(0, 0, 30)]).Select(at => (Transform?)Point(at))];
             street.Mode = new GameObject("Mode").AddComponent<ModeDeciderScript>();
             street.Wanted = new GameObject("Wanted").AddComponent<WantedLevel>();
         });
@@ -147,6 +147,20 @@ public class CivilianTests
         host.RunFor(2.5f);
         Assert.Equal(CivilianAI.WalkSpeed, agent.Speed);
         Assert.Equal(0, street.Wanted.CivilianKilled);
+    }
+
+    [Fact]
+    public void A_bumped_civilian_runs_off_to_a_point_of_the_route_away_from_the_car_not_back_through_it()
+    {
+        using var host = new EngineHost();
+        host.Engine.MakeCurrent();
+        // The car comes from the west (−x). Of the route's points three lie behind it, two far off to the
+        // sides (a little ahead), one just ahead (reached at once) and one well ahead.
+        Lay(host, route: [new(-30, 0, -9), new(-30, 0, 3), new(-30, 0, 9), new(1, 0, 80), new(1, 0, -80), new(3, 0, 0.5f), new(30, 0, 0)]);
+        var civilian = Roamer(host, Vector3.Zero);
+        RunOver(host, civilian.GameObject, 3f);
+        Assert.False(civilian.isDead);
+        Assert.Equal(new Vector3(30, 0, 0), civilian.GetComponent<NavMeshAgent>()!.Destination with { Y = 0 });
     }
 
     [Fact]

@@ -126,6 +126,14 @@ public class FreeRoamMissionTests
         Assert.False(Helper.missionFailedScreen!.ActiveSelf);
         Assert.Equal("00:15", clock.Value);
         Assert.True(host.RunUntil(() => Helper.missionFailedScreen.ActiveSelf, 17f), "the failed screen");
+        // The ride's buttons, the clock and the counters are drawn under the failed screen's scrim, not over it.
+        var freeRoamHud = Handler.FireBtn!.Transform.Parent!;
+        Assert.Same(freeRoamHud.Parent, Helper.missionFailedScreen.Transform.Parent);
+        Assert.True(freeRoamHud.GetSiblingIndex() < Helper.missionFailedScreen.Transform.GetSiblingIndex());
+        Assert.True(freeRoamHud.GetSiblingIndex() < Helper.PausePanel!.Transform.GetSiblingIndex());
+        // Nor does the ride's wide button stick out from behind the dialog.
+        var getOut = Assert.Single(new[] { Handler.btnGetOutCar!, Handler.btnGetOutCar1! }, b => b.ActiveSelf);
+        Assert.All(getOut.GetComponentsInChildren<Graphic>(), g => Assert.False(g.Enabled));
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.CurrentCash));
     }
@@ -151,6 +159,30 @@ public class FreeRoamMissionTests
         Gather(bot, Handler.Collectable[4]!, FreeRoamMissions.Pickups[4].Prepend(new Vector3(104, 0, -123)), gentle: true);
         Collect(host, bot);
         Assert.False(Handler.Timer1!.ActiveSelf);
+        Assert.False(Helper.missionFailedScreen!.ActiveSelf);
+    }
+
+    /// <summary>The other three stunt-building runs by car: the roof bridge (marker 6), the roof drop (5, timed) and the roof kicker (7).</summary>
+    [Theory]
+    [InlineData(6, 5, -25f)]
+    [InlineData(5, 6, -40f)]
+    [InlineData(7, 7, 20f)]
+    public void A_stunt_building_run_is_won_by_car_over_the_roofs(int marker, int group, float approachZ)
+    {
+        using var host = FreeRoamBot.Open();
+        var bot = new FreeRoamBot(host);
+        Take(bot, 16);
+        Accept(bot, marker, new Vector3(104, 0, 2), new Vector3(104, 0, approachZ));
+        Assert.True(Handler.Collectable[group]!.ActiveSelf, "the run's coins are out");
+        bot.Trail.Clear();
+        var coins = FreeRoamMissions.Pickups[group];
+        // The drop's coins lie off the ramp's line: up its middle first, then across the roof to the south ramp.
+        Vector3[] route = group == 6
+            ? [new(104, 0, -123), new(121, 0, -123), new(136, 0, -124), .. coins.Skip(1).Take(1), new(158, 0, -132), .. coins.Skip(2)]
+            : [new(104, 0, coins[0].Z), .. coins];
+        Gather(bot, Handler.Collectable[group]!, route, gentle: true);
+        Collect(host, bot);
+        Assert.False(Handler.Collectable[group]!.ActiveSelf);
         Assert.False(Helper.missionFailedScreen!.ActiveSelf);
     }
 

@@ -56,6 +56,23 @@ public sealed class CivilianAI : Behaviour
         if (agent.RemainingDistance < NextPointWithin) GoSomewhere();
     }
 
+    private Transform? Away(System.Numerics.Vector3 car)
+    {
+        var here = Transform.Position;
+        var off = Flat(here - car);
+        // Within 60° of straight away from the car (a far point off to one side does not count), and far
+        // enough not to count as reached at once, which would send it off anywhere again.
+        var ahead = route.Where(p => p != null && System.Numerics.Vector3.Dot(Flat(p.Position - here), off) > 0.5f
+            && System.Numerics.Vector3.Distance(p.Position, here) > 2f * NextPointWithin).ToArray();
+        return ahead.Length > 0 ? ahead[Rng.Range(0, ahead.Length)] : null;
+    }
+
+    private static System.Numerics.Vector3 Flat(System.Numerics.Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(v) : v;
+    }
+
     private void GoSomewhere()
     {
         if (agent == null || !agent.Enabled || route.Length == 0) return;
@@ -101,16 +118,21 @@ public sealed class CivilianAI : Behaviour
         else
         {
             manager.OrNull()?.EnablingWarningScreen_1();
-            ChangePathWithRun();
+            ChangePathWithRun(body.Transform.Position);
         }
     }
 
-    public void ChangePathWithRun()
+    public void ChangePathWithRun() => ChangePathWithRun(null);
+
+    /// <summary>Runs off; bumped by a car at <paramref name="from"/>, to a point of the route away from it rather than back through it.</summary>
+    public void ChangePathWithRun(System.Numerics.Vector3? from)
     {
         if (agent == null || !agent.Enabled) return;
         agent.Speed = RunSpeed;
         animator.OrNull()?.SetTrigger(CivilianAnimation.IsRun);
-        GoSomewhere();
+        var away = from is { } car ? Away(car) : null;
+        if (away != null) agent.SetDestination(away.Position);
+        else GoSomewhere();
         agent.Resume();
         CancelInvoke(SwitchTOWalk);
         Invoke(SwitchTOWalk, RunFor);
