@@ -28,6 +28,8 @@ public static class OpenWorldLaw
         wanted.Player = Probe(root.Transform, m);
         wanted.WantedLevelArea = Area(root.Transform);
         wanted.Stars = Stars(hud);
+        var place = wanted.Stars[1]!.Transform.Parent!.GameObject.AddComponent<BelowWhileShown>();
+        (place.Above, place.Gap) = (m.pnl_miniMap != null ? m.pnl_miniMap.GetComponent<RectTransform>() : null, 10f);
         // The variants fight their own war: no wanted stars over their HUD.
         var row = wanted.Stars[1]!.Transform.Parent!.GameObject;
         foreach (var variant in new[] { m.TankMode, m.PlaneMode })

@@ -173,4 +173,23 @@ public class PoliceTests
         var soldier = GameObject.FindObjectsOfType<EnemyFireGrounded>().Single(e => e.GameObject.ActiveInHierarchy && e.Army);
         Assert.True(w.Host.RunUntil(() => soldier.shotsFired > 0, 20f), "the soldier opens fire");
     }
+
+    [Fact]
+    public void The_stars_drop_under_the_minimap_while_it_shows_and_go_back_up_on_foot()
+    {
+        using var w = City();
+        var row = WantedLevel.Instance!.Stars[1]!.Transform.Parent!.GetComponent<RectTransform>()!;
+        var map = w.Manager.pnl_miniMap!.GetComponent<RectTransform>()!;
+        w.Host.Step();
+        var home = row.GetWorldRect();
+        Assert.False(map.GameObject.ActiveInHierarchy);
+        w.GetIntoCarZero();
+        w.Host.Step();
+        Assert.True(map.GameObject.ActiveInHierarchy);
+        Assert.False(row.GetWorldRect().Overlaps(map.GetWorldRect()), "the stars cover the minimap");
+        w.Press(Key.E);
+        w.Host.Step();
+        Assert.False(map.GameObject.ActiveInHierarchy);
+        Assert.Equal(home, row.GetWorldRect());
+    }
 }
