@@ -18,7 +18,8 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     readonly Dictionary<Texture2D, Entry> images = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, Rl.RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture2D> stale = [];
+    // Sized up front: the first sweep that finds textures to drop would otherwise grow it in play.
+    readonly List<Texture2D> stale = new(64);
     int frame;
 
     /// <summary>raylib's 1x1 white texture, for untextured surfaces.</summary>

@@ -23,7 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     IReadOnlyList<Rect>? hidden;
     float hiddenScale = 1;
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
-    readonly List<(float Distance, StaticBatches.Batch Batch)> visibleBatches = [];
+    // Room for a busy frame up front: growing the list in play would allocate.
+    readonly List<OpaqueDraw> opaque = new(1024);
     readonly List<Camera> cameras = [];
     readonly List<(float Distance, Light Light)> nearLights = [];
     readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
@@ -117,9 +118,10 @@ internal sealed class SceneRenderer : IDisposable
         // screen shows them, so fronts reach OpenGL clockwise: cull its "front" (counter-clockwise) faces.
         Rl.Rlgl.SetCullFace(CullFront);
 
-        surface.SetFrame(lighting);
+        surface.SetFrame(lighting, view, projection);
         var frustum = new Frustum(view * projection);
         DrawOpaque(camera, world, frustum);
+        surface.End();
         // After the opaque pass, so the sky is shaded only where nothing covers it.
         if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
         DrawTransparent(camera);
@@ -146,8 +148,10 @@ internal sealed class SceneRenderer : IDisposable
     void HideCovered(int screenHeight)
     {
         if (hidden == null) return;
-        foreach (var r in hidden)
+        // Indexed: a foreach over the interface would allocate its enumerator every frame.
+        for (int i = 0; i < hidden.Count; i++)
         {
+            var r = hidden[i];
             int x0 = (int)MathF.Ceiling(r.XMin * hiddenScale), x1 = (int)MathF.Floor(r.XMax * hiddenScale);
             int y0 = (int)MathF.Ceiling(r.YMin * hiddenScale), y1 = (int)MathF.Floor(r.YMax * hiddenScale);
             if (x1 > x0 && y1 > y0) Gl.SetDepth(x0, screenHeight - y1, x1 - x0, y1 - y0, 0);
@@ -167,14 +171,17 @@ internal sealed class SceneRenderer : IDisposable
     void DrawOpaque(Camera camera, RenderWorld world, Frustum frustum)
     {
         var eye = camera.Transform.Position;
-        // Nearest first, so the depth test rejects hidden fragments before they are shaded.
-        visibleBatches.Clear();
+        // Everything opaque, static pieces and moving meshes alike, nearest first, so the depth test rejects
+        // hidden fragments before they are shaded: the player, rides and people in front are drawn before
+        // the street and walls behind them.
+        opaque.Clear();
         foreach (var batch in Batches.All)
-            if ((camera.CullingMask & (1 << batch.Key.Layer)) != 0 && frustum.Intersects(batch.Bounds))
-                visibleBatches.Add((DistanceToBox(eye, batch.Bounds), batch));
-        visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, batch) in visibleBatches)
-            surface.Draw(batch.Parts, batch.Key.Material, Textures.Get(batch.Key.Material.MainTexture), Matrix4x4.Identity, batch.Bounds, Stats);
+        {
+            if ((camera.CullingMask & (1 << batch.Key.Layer)) == 0) continue;
+            foreach (var piece in batch.Pieces)
+                if (frustum.Intersects(piece.Bounds))
+                    opaque.Add(new OpaqueDraw(DistanceToBox(eye, piece.Bounds), piece.Parts, piece.Batch.Key.Material, Matrix4x4.Identity, piece.Bounds));
+        }
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -189,10 +196,15 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (m == null) continue;
                 if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
-                else surface.Draw(meshes.Get(mesh), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, bounds, Stats);
+                else opaque.Add(new OpaqueDraw(DistanceToBox(eye, bounds), meshes.Get(mesh), m, mr.Transform.LocalToWorldMatrix, bounds));
             }
         }
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var d in opaque)
+            surface.Draw(d.Parts, d.Material, Textures.Get(d.Material.MainTexture), d.Model, d.Bounds, Stats);
     }
+
+    readonly record struct OpaqueDraw(float Distance, Rl.Mesh[] Parts, Material Material, Matrix4x4 Model, Bounds Bounds);
 
     static float DistanceToBox(Vector3 p, in Bounds box) =>
         Vector3.Distance(p, Vector3.Clamp(p, box.Min, box.Max));
@@ -205,6 +217,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthMask();
         foreach (var (_, mr, m) in transparent)
             surface.Draw(meshes.Get(mr.Mesh!), m, Textures.Get(m.MainTexture), mr.Transform.LocalToWorldMatrix, mr.Bounds, Stats);
+        surface.End();
         Rl.Rlgl.EnableDepthMask();
     }
 

@@ -108,26 +108,26 @@ internal static class ShaderSources
         }
         """;
 
-    // Sun and sky per vertex: exact on flat faces, and the fragment only multiplies.
+    // Sun and sky per vertex: exact on flat faces. The light, the material's colour and the vertex colour
+    // are one product per vertex, so the fragment multiplies the texture by a single colour.
     public const string VertexLitVertex = SurfaceVertexInputs + SunAndSky + """
         uniform int lit;
-        out vec3 fragLight;
+        uniform vec4 colDiffuse;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
-            fragLight = lit == 1 ? sunAndSky(normalize(mat3(matNormal) * vertexNormal)) : vec3(1.0);
-            fragColor = vertexColor;
+            vec3 light = lit == 1 ? sunAndSky(normalize(mat3(matNormal) * vertexNormal)) : vec3(1.0);
+            fragColor = vec4(vertexColor.rgb * colDiffuse.rgb * light, vertexColor.a * colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string VertexLitFragment = SurfaceFragmentInputs + Fog + Tint + """
-        in vec3 fragLight;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(tinted(fogged(base.rgb * fragLight + emission, fragPosition)), base.a);
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(tinted(fogged(base.rgb + emission, fragPosition)), base.a);
         }
         """;
 

@@ -8,10 +8,15 @@ namespace CityRush.Desktop.Rendering;
 /// Static opaque geometry merged into one mesh per material, layer and world cell, so a city of
 /// thousands of parts costs a few dozen draws and whole cells are culled at once. Built when a
 /// scene loads; a batch is rebuilt when one of its renderers is enabled, disabled or re-materialed.
+/// A batch wider than <see cref="SplitAbove"/> (one static mesh laid over the whole map) is drawn in
+/// pieces of a cell each, so only the pieces in view are sent.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     public const float CellSize = 96f;
+
+    /// <summary>Batches wider or deeper than this are cut into pieces of <see cref="CellSize"/>.</summary>
+    public const float SplitAbove = 2 * CellSize;
 
     public readonly record struct Key(Material Material, int Layer, int CellX, int CellZ);
 
@@ -19,10 +24,12 @@ internal sealed class StaticBatches : IDisposable
     {
         public Key Key { get; } = key;
         public List<MeshRenderer> Members { get; } = [];
-        public Rl.Mesh[] Parts = [];
-        public Bounds Bounds;
+        public List<Piece> Pieces { get; } = [];
         public bool Dirty = true;
     }
+
+    /// <summary>What one draw of a batch sends: the whole batch, or one cell of a wide one.</summary>
+    public sealed record Piece(Batch Batch, Rl.Mesh[] Parts, Bounds Bounds);
 
     readonly Dictionary<Key, Batch> batches = new();
     readonly Dictionary<MeshRenderer, List<Batch>> membership = new(ReferenceEqualityComparer.Instance);
@@ -91,8 +98,7 @@ internal sealed class StaticBatches : IDisposable
     {
         foreach (var (key, b) in batches.Where(kv => kv.Value.Dirty).ToList())
         {
-            GpuMeshes.Unload(b.Parts);
-            b.Parts = [];
+            Unload(b);
             b.Dirty = false;
             if (b.Members.Count == 0)
             {
@@ -100,14 +106,21 @@ internal sealed class StaticBatches : IDisposable
                 continue;
             }
             var merged = MeshMerge.Combine(b.Members.Select(m => new MeshInstance(m.Mesh!, m.Transform.LocalToWorldMatrix, Color.White)).ToList());
-            b.Bounds = merged.Bounds;
-            b.Parts = GpuMeshes.Upload(merged);
+            var size = merged.Bounds.Size;
+            var pieces = (size.X > SplitAbove || size.Z > SplitAbove) ? MeshSplit.ByGround(merged, CellSize) : [merged];
+            foreach (var piece in pieces) b.Pieces.Add(new Piece(b, GpuMeshes.Upload(piece), piece.Bounds));
         }
+    }
+
+    static void Unload(Batch b)
+    {
+        foreach (var piece in b.Pieces) GpuMeshes.Unload(piece.Parts);
+        b.Pieces.Clear();
     }
 
     void Clear()
     {
-        foreach (var b in batches.Values) GpuMeshes.Unload(b.Parts);
+        foreach (var b in batches.Values) Unload(b);
         batches.Clear();
         membership.Clear();
     }

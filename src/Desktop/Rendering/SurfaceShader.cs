@@ -8,7 +8,10 @@ namespace CityRush.Desktop.Rendering;
 /// <summary>
 /// The lit surface shaders and one raylib material that carries them. Sun and ambient light are worked
 /// out per vertex (exact on the city's flat faces), fog per pixel; surfaces a point light reaches use the
-/// per-pixel variant with the point-light loop.
+/// per-pixel variant with the point-light loop. Surfaces are drawn straight through rlgl rather than raylib's
+/// DrawMesh, which binds and unbinds program, texture and vertex array and sends every matrix for each mesh:
+/// between two draws only what differs is sent, so a run of static batches (one transform) or of meshes
+/// sharing a material costs little more than its draw calls.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -20,6 +23,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public readonly Rl.Shader Shader;
         public readonly int TexST, Emission, Lit, SunDirection, SunColor, Ambient, ViewPosition, FogColor, FogParams, Tint;
         public readonly int PointCount, PointPositions, PointColors;
+        public readonly int Mvp, Model, Normal, ColDiffuse, Texture0;
 
         public Program(string vertex, string fragment)
         {
@@ -39,6 +43,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
             PointCount = GetShaderLocation(Shader, "pointCount");
             PointPositions = GetShaderLocation(Shader, "pointPositions");
             PointColors = GetShaderLocation(Shader, "pointColors");
+            Mvp = GetShaderLocation(Shader, "mvp");
+            Model = Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel];
+            Normal = Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal];
+            ColDiffuse = GetShaderLocation(Shader, "colDiffuse");
+            Texture0 = GetShaderLocation(Shader, "texture0");
         }
 
         public void SetFrame(in FrameLighting l)
@@ -59,22 +68,24 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     readonly Program perVertex = new(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
     readonly Program perPixel = new(ShaderSources.LitVertex, ShaderSources.LitFragment);
-    Rl.Material material;
     FrameLighting frame;
+    Matrix4x4 view, projection;
 
-    public SurfaceShader()
-    {
-        material = LoadMaterialDefault();
-        material.Shader = perVertex.Shader;
-    }
+    // What the bound program last received; cleared by End and whenever the program changes.
+    Program? bound;
+    Material? boundMaterial;
+    Matrix4x4 boundModel;
+    bool modelSent;
 
     /// <summary>Surfaces drawn with the point-light variant in the last frame.</summary>
     public int PointLitDraws { get; private set; }
 
     /// <summary>Sets what stays the same for every surface a camera draws.</summary>
-    public void SetFrame(in FrameLighting l)
+    public void SetFrame(in FrameLighting l, in Matrix4x4 view, in Matrix4x4 projection)
     {
         frame = l;
+        this.view = view;
+        this.projection = projection;
         perVertex.SetFrame(l);
         perPixel.SetFrame(l);
     }
@@ -82,31 +93,74 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public void BeginFrame() => PointLitDraws = 0;
 
     /// <summary>Draws mesh parts with one engine material; <paramref name="bounds"/> (world space) picks the variant.</summary>
-    public void Draw(Rl.Mesh[] parts, Material m, Rl.Texture2D texture, Matrix4x4 model, in Bounds bounds, RenderStats stats)
+    public void Draw(Rl.Mesh[] parts, Material m, Rl.Texture2D texture, in Matrix4x4 model, in Bounds bounds, RenderStats stats)
     {
         bool unlit = m.Shader == ShaderNames.Unlit;
         var program = !unlit && frame.ReachesInto(bounds) ? perPixel : perVertex;
         if (program == perPixel) PointLitDraws++;
-        var offset = m.MainTextureOffset;
-        var scale = m.MainTextureScale;
-        var e = m.EmissionColor;
-        SetShaderValue(program.Shader, program.TexST, new Vector4(scale.X, scale.Y, offset.X, offset.Y), Rl.ShaderUniformDataType.Vec4);
-        SetShaderValue(program.Shader, program.Emission, new Vector3(e.R, e.G, e.B), Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(program.Shader, program.Lit, unlit ? 0 : 1, Rl.ShaderUniformDataType.Int);
-        material.Shader = program.Shader;
-        material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
-        var transposed = Matrix4x4.Transpose(model);
+        if (program != bound)
+        {
+            if (bound == null) Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableShader(program.Shader.Id);
+            int slot = 0;
+            Rl.Rlgl.SetUniform(program.Texture0, &slot, (int)Rl.ShaderUniformDataType.Int, 1);
+            bound = program;
+            boundMaterial = null;
+            modelSent = false;
+        }
+        if (m != boundMaterial)
+        {
+            var offset = m.MainTextureOffset;
+            var scale = m.MainTextureScale;
+            var e = m.EmissionColor;
+            var c = m.Color.ToRaylib();
+            var st = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+            var emission = new Vector3(e.R, e.G, e.B);
+            var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            int lit = unlit ? 0 : 1;
+            Rl.Rlgl.SetUniform(program.TexST, &st, (int)Rl.ShaderUniformDataType.Vec4, 1);
+            Rl.Rlgl.SetUniform(program.Emission, &emission, (int)Rl.ShaderUniformDataType.Vec3, 1);
+            Rl.Rlgl.SetUniform(program.Lit, &lit, (int)Rl.ShaderUniformDataType.Int, 1);
+            Rl.Rlgl.SetUniform(program.ColDiffuse, &diffuse, (int)Rl.ShaderUniformDataType.Vec4, 1);
+            boundMaterial = m;
+        }
+        // Bound on every draw: a texture uploaded between two draws leaves the unit empty. Binding what is
+        // already bound costs nothing.
+        Rl.Rlgl.ActiveTextureSlot(0);
+        Rl.Rlgl.EnableTexture(texture.Id);
+        if (!modelSent || model != boundModel)
+        {
+            // rlgl's matrix upload takes raylib's layout, the transpose of System.Numerics'.
+            // Model and view first, then projection, as raylib multiplies them: coplanar faces keep their order.
+            Rl.Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(model * view * projection));
+            Rl.Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(model));
+            Matrix4x4.Invert(model, out var inverse);
+            Rl.Rlgl.SetUniformMatrix(program.Normal, inverse);
+            boundModel = model;
+            modelSent = true;
+        }
         foreach (var part in parts)
         {
-            DrawMesh(part, material, transposed);
+            Rl.Rlgl.EnableVertexArray(part.VaoId);
+            Rl.Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             stats.Count(part.TriangleCount);
         }
     }
 
+    /// <summary>Hands the pipeline back to raylib: nothing of the surfaces stays bound.</summary>
+    public void End()
+    {
+        if (bound == null) return;
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.ActiveTextureSlot(0);
+        Rl.Rlgl.DisableTexture();
+        Rl.Rlgl.DisableShader();
+        bound = null;
+        boundMaterial = null;
+    }
+
     public void Dispose()
     {
-        material.Shader = default;
         UnloadShader(perVertex.Shader);
         UnloadShader(perPixel.Shader);
     }

@@ -32,7 +32,8 @@ internal sealed class UiRenderer : IDisposable
     readonly TintShader tintShader = new();
     readonly List<Rect> opaqueRects = [];
     readonly List<int> coverers = [];
-    readonly List<Graphic> stale = [];
+    // Sized up front: the first sweep that forgets widgets would otherwise grow it in play.
+    readonly List<Graphic> stale = new(256);
     readonly Texture2D white;
     int frame;
     int rebuilt;
