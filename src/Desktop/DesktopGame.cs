@@ -117,6 +117,7 @@ internal sealed class DesktopGame : IDisposable
             DataFolder = options.DataDir,
             Verbose = options.Verbose,
             Seed = options.Seed,
+            Platform = options.Platform,
             Catalog = SceneCatalogue.Create(),
         });
         // raylib's own capture key writes into the working directory; keep it in the data folder. A data

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CityRush.Engine;
 
 namespace CityRush.Desktop;
 
@@ -28,6 +29,10 @@ public sealed class LaunchOptions
     public int? BenchFrames { get; private set; }
     /// <summary>With <see cref="BenchFrames"/>: write every frame's time to this file.</summary>
     public string? FrameLog { get; private set; }
+    /// <summary>Run as on a touch screen: the game shows its touch controls, which the pointer taps.</summary>
+    public bool Touch { get; private set; }
+    /// <summary>The platform the game believes it runs on.</summary>
+    public RuntimePlatform Platform => Touch ? RuntimePlatform.Android : RuntimePlatform.Desktop;
 
     /// <summary>Frames advance by exactly 1/60 s, so scripted runs and captures repeat exactly.</summary>
     public bool FixedTimeStep => ScreenshotFile != null || InputScript != null || Frames != null;
@@ -57,6 +62,7 @@ public sealed class LaunchOptions
           --bench-frames N          run N frames and print frame-time percentiles
           --frame-log FILE          with --bench-frames: write each frame's milliseconds (and the engine step's) to FILE
           --seed N                  seed of the game's random numbers (scripted runs use 1)
+          --touch                   run as on a touch screen (touch controls shown; clicks are taps)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -80,6 +86,7 @@ public sealed class LaunchOptions
                 case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--draw-dims": o.DrawDims = true; break;
+                case "--touch": o.Touch = true; break;
                 case "--input": o.InputScript = Path.GetFullPath(Value()); break;
                 case "--frames": o.Frames = Number(); break;
                 case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;

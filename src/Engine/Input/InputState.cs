@@ -212,7 +212,9 @@ public sealed class InputState : EngineSystem
             return _virtualAxes.TryGetValue(name, out var only) ? only : Unknown(name, 0f);
         if (axis.MouseAxis is { } m)
         {
-            var delta = MouseDelta;
+            // On a touch screen the pointer is a finger on the stick, a button or the look pad, not a mouse:
+            // its motion looks nowhere by itself (the look pad feeds these axes).
+            var delta = Engine.Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer ? Vector2.Zero : MouseDelta;
             float mouse = (m == 0 ? delta.X : -delta.Y) * axis.MouseSensitivity;
             float stick = axis.StickValue(this) * axis.StickLookRate * Engine.Time.UnscaledDeltaTime;
             return mouse + stick + _virtualAxes.GetValueOrDefault(name);

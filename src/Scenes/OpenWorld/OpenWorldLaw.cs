@@ -28,6 +28,8 @@ public static class OpenWorldLaw
         wanted.Player = Probe(root.Transform, m);
         wanted.WantedLevelArea = Area(root.Transform);
         wanted.Stars = Stars(hud);
+        var place = wanted.Stars[1]!.Transform.Parent!.GameObject.AddComponent<BelowWhileShown>();
+        (place.Above, place.Gap) = (m.pnl_miniMap != null ? m.pnl_miniMap.GetComponent<RectTransform>() : null, 10f);
         // The variants fight their own war: no wanted stars over their HUD.
         var row = wanted.Stars[1]!.Transform.Parent!.GameObject;
         foreach (var variant in new[] { m.TankMode, m.PlaneMode })
@@ -201,11 +203,18 @@ public static class OpenWorldLaw
         (trigger.Size, trigger.Center, trigger.IsTrigger) = (new Vector3(CityPlan.BlockSize - CityPlan.LotSize + CityPlan.RoadWidth, 4f, 6f), new Vector3(0, 2f, 0), true);
         var spawner = go.AddComponent<ForcesSpawner>();
         (spawner.Force, spawner.spawnRadius) = (soldier, 12f);
+        // Guard booths on both kerbs (solid: walkers go round them) and striped barriers along the kerb
+        // beside them, clear of the lanes so traffic flows through; laid out round the checkpoint's own
+        // origin, under which they bake.
         var b = new CityBatch();
+        var booth = new Vector3(2.6f, 2.8f, 2.6f);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.Box(CityLook.Flat, CityLook.Flat, at + new Vector3(side * (CityPlan.RoadWidth / 2 + 1.5f), 1.4f, 0), new Vector3(2.6f, 2.8f, 2.6f), Color.FromHex(0x5E6B3C));
-            b.Box(CityLook.Flat, CityLook.Flat, at + new Vector3(side * 3.6f, 0.5f, 4f), new Vector3(5f, 1f, 0.6f), CityLook.Hazard);
+            var post = new Vector3(side * (CityPlan.RoadWidth / 2 + 1.5f), booth.Y / 2, 0);
+            b.Box(CityLook.Flat, CityLook.Flat, post, booth, Color.FromHex(0x5E6B3C));
+            var wall = go.AddComponent<BoxCollider>();
+            (wall.Center, wall.Size) = (post, booth);
+            b.Box(CityLook.Flat, CityLook.Flat, new Vector3(side * (CityPlan.RoadWidth / 2 - 0.4f), 0.5f, 0), new Vector3(0.5f, 1f, 6f), CityLook.Hazard);
         }
         b.Bake(go.Transform, "Checkpoint");
     }
@@ -334,7 +343,7 @@ public static class OpenWorldLaw
         if (!touch) return;
         if (powers.joystick != null && powers.joystick.GetComponentInChildren<Text>() is { } walking) walking.Value = "STICK  walk     DRAG  look";
         if (gunner.hint != null) gunner.hint.Value = "PUNCH  punch     AIM  raise the gun     MOVES  tap";
-        gunner.aimingHint = "FIRE  shoot     LOWER  put the gun away     DRAG  aim";
+        gunner.aimingHint = "FIRE  shoot     LOWER  put the gun away";
     }
 
     private static Text Caption(TouchButton button, string label)

@@ -62,11 +62,33 @@ public static class OpenWorldPlayers
             .At(UiAnchor.BottomLeft, new Vector2(76, 76), new Vector2(30, 110));
         Widgets.IconButton(hud, "Camera", OpenWorldIcons.Camera, () => m.rccCamera.NextMode(), ButtonStyle.Secondary, Key.C, "CAMERA  [C]")
             .At(UiAnchor.BottomLeft, new Vector2(76, 76), new Vector2(150, 110));
+        CarTouchRig(hud);
         // The ridden car listens to the keys only while its controller root is live (not while a drone flies).
         var events = root.AddComponent<OnEnableDisable>();
         events.onEnableEvent.AddListener(() => SetCarInput(m, true));
         events.onDisableEvent.AddListener(() => SetCarInput(m, false));
         return root;
+    }
+
+    /// <summary>
+    /// The car's touch rig: the stick drives (forward and back) and steers, BRAKE holds the handbrake. The
+    /// stick sits beside the reset and camera buttons, BRAKE above the get-out button; the touch hints replace
+    /// the keys. A desktop keeps it hidden.
+    /// </summary>
+    private static void CarTouchRig(Transform hud)
+    {
+        var rig = TouchControls.Create(hud, "Jump");
+        rig.Transform.SetAsFirstSibling();
+        if (rig.TrackPad != null) rig.TrackPad.Enabled = false;
+        rig.Joystick!.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(190f, 50f);
+        var brake = rig.Button("Jump")!;
+        brake.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, 110f);
+        brake.Label = "BRAKE";
+        brake.GetComponentInChildren<Text>(includeInactive: true)!.Value = "BRAKE";
+        bool touch = Application.IsMobilePlatform;
+        rig.Enabled = touch;
+        if (touch && hud.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == "Keys") is { } hints)
+            hints.Value = "STICK  drive and steer     BRAKE  handbrake";
     }
 
     private static void SetCarInput(OpenWorldManager m, bool on)

@@ -115,17 +115,22 @@ public class InputStateTests
         Assert.Equal((1f, 4f), (input.GetAxis("Horizontal"), input.GetAxis("Mouse X")));
     }
 
-    [Fact]
-    public void Mouse_axes_follow_the_mouse_motion_of_the_frame()
+    [Theory]
+    [InlineData(RuntimePlatform.Desktop, 3f, 2f)]
+    [InlineData(RuntimePlatform.Android, 0f, 0f)] // a finger dragging the stick is no look
+    public void Mouse_axes_follow_the_mouse_motion_of_the_frame_except_on_a_touch_screen(RuntimePlatform platform, float x, float y)
     {
-        using var host = new EngineHost();
+        using var host = new EngineHost(platform: platform);
         var input = host.Engine.Input;
         input.SetMousePosition(new Vector2(100, 100));
         host.Step();
 
         input.SetMousePosition(new Vector2(130, 80));
         host.Step();
-        Assert.Equal((3f, 2f), (input.GetAxis("Mouse X"), input.GetAxis("Mouse Y")));
+        Assert.Equal((x, y), (input.GetAxis("Mouse X"), input.GetAxis("Mouse Y")));
+        input.SetVirtualAxis("Mouse X", 1.5f);
+        Assert.Equal(x + 1.5f, input.GetAxis("Mouse X"));
+        input.SetVirtualAxis("Mouse X", 0f);
 
         host.Step();
         Assert.Equal((0f, 0f), (input.GetAxis("Mouse X"), input.GetAxis("Mouse Y")));

@@ -39,11 +39,7 @@ public class OnFootGunTests
     [InlineData(RuntimePlatform.Desktop, false)]
     public void On_a_touch_screen_aim_raises_the_gun_fire_shoots_and_aim_again_lowers_it(RuntimePlatform platform, bool shown)
     {
-        using var w = new OpenWorldFixture(() =>
-        {
-            Application.Platform = platform;
-            PlayerPrefs.SetInt("FirstTime", 1);
-        });
+        using var w = RideTouchTests.On(platform);
         var player = w.Manager.TP_Player!;
         var gunner = player.GetComponent<OnFootGunner>()!;
         var rig = player.Transform.Parent!.GetComponentInChildren<TouchControls>(includeInactive: true)!;

@@ -154,20 +154,42 @@ public class PoliceTests
     }
 
     [Fact]
-    public void Walking_through_the_army_checkpoint_sends_soldiers_after_the_player_twice_at_most()
+    public void The_army_checkpoint_stands_on_its_avenue_and_walking_through_it_sends_soldiers_after_the_player_twice_at_most()
     {
         using var w = City();
         var checkpoint = GameObject.FindObjectOfType<ForcesSpawner>()!;
+        var pieces = checkpoint.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, piece => Assert.InRange(Vector3.Distance(piece.Bounds.Center, checkpoint.Transform.Position), 0f, 12f));
         var onFoot = w.Manager.TP_Player!.GetComponent<OnFootController>()!;
         var mover = w.Manager.TP_Player.GetComponent<CharacterController>()!;
         mover.Enabled = false;
-        w.Player.Position = checkpoint.Transform.Position + new Vector3(-9f, 0.2f, -8f);
+        w.Player.Position = checkpoint.Transform.Position + new Vector3(-5f, 0.2f, -8f);
         mover.Enabled = true;
         w.Host.Step();
-        Assert.True(w.WalkTo(checkpoint.Transform.Position + new Vector3(-9f, 0, 8f)), "walks through the checkpoint");
+        Assert.True(w.WalkTo(checkpoint.Transform.Position + new Vector3(-5f, 0, 8f)), "walks through the checkpoint");
         Assert.Equal(1, checkpoint.ForcesSpawned);
         Assert.True(checkpoint.hit.Hit);
         var soldier = GameObject.FindObjectsOfType<EnemyFireGrounded>().Single(e => e.GameObject.ActiveInHierarchy && e.Army);
         Assert.True(w.Host.RunUntil(() => soldier.shotsFired > 0, 20f), "the soldier opens fire");
+    }
+
+    [Fact]
+    public void The_stars_drop_under_the_minimap_while_it_shows_and_go_back_up_on_foot()
+    {
+        using var w = City();
+        var row = WantedLevel.Instance!.Stars[1]!.Transform.Parent!.GetComponent<RectTransform>()!;
+        var map = w.Manager.pnl_miniMap!.GetComponent<RectTransform>()!;
+        w.Host.Step();
+        var home = row.GetWorldRect();
+        Assert.False(map.GameObject.ActiveInHierarchy);
+        w.GetIntoCarZero();
+        w.Host.Step();
+        Assert.True(map.GameObject.ActiveInHierarchy);
+        Assert.False(row.GetWorldRect().Overlaps(map.GetWorldRect()), "the stars cover the minimap");
+        w.Press(Key.E);
+        w.Host.Step();
+        Assert.False(map.GameObject.ActiveInHierarchy);
+        Assert.Equal(home, row.GetWorldRect());
     }
 }
