@@ -22,6 +22,7 @@ internal sealed class DesktopGame : IDisposable
     readonly InputFrame input = new();
     readonly StatsOverlay overlay = new();
     readonly FrameTimes frameTimes = new();
+    readonly FrameClock frameClock = new();
     Engine.Engine engine = null!;
     SceneRenderer renderer = null!;
     UiRenderer ui = null!;
@@ -58,13 +59,12 @@ internal sealed class DesktopGame : IDisposable
         OpenWindow();
         if (!StartEngine()) return 2;
         var clock = Stopwatch.StartNew();
-        double previous = 0;
         int frames = 0;
         while (!WindowShouldClose() && !engine.QuitRequested)
         {
             double start = clock.Elapsed.TotalSeconds;
-            float dt = options.FixedTimeStep ? 1f / 60f : (float)(start - previous);
-            previous = start;
+            float dt = frameClock.Next(start);
+            if (options.FixedTimeStep) dt = FrameClock.FrameSeconds;
 
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             PollInput();
@@ -139,6 +139,7 @@ internal sealed class DesktopGame : IDisposable
             // What the old scene and the build left behind goes now, behind the load, not in the middle of play.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             warmUp.Wait(WarmUpWait);
+            frameClock.SceneLoaded();
             if (!options.NoWarmUp)
             {
                 PhysicsWorld.WarmUpSolver();
