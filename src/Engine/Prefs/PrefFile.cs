@@ -83,7 +83,7 @@ internal sealed class PrefFile
         return false;
     }
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> values)
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PrefValue>> values)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

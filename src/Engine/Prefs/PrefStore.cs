@@ -142,10 +142,11 @@ public sealed class PrefStore : IDisposable
     private void StartWrite()
     {
         ClearTheWay();
-        var json = PrefFile.Serialize(_values);
+        // The values as they stand now; laying them out as JSON and writing them is the worker's.
+        var values = _values.ToArray();
         _dirty = false;
         _writeCollected = false;
-        _pendingWrite = Task.Run(() => WriteFile(json));
+        _pendingWrite = Task.Run(() => WriteFile(PrefFile.Serialize(values)));
     }
 
     /// <summary>Writes everything to disk now and waits for it; false (with <see cref="SaveProblem"/> set) when it failed.</summary>
