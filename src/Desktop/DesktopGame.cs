@@ -63,8 +63,7 @@ internal sealed class DesktopGame : IDisposable
         while (!WindowShouldClose() && !engine.QuitRequested)
         {
             double start = clock.Elapsed.TotalSeconds;
-            float dt = frameClock.Next(start);
-            if (options.FixedTimeStep) dt = FrameClock.FrameSeconds;
+            float dt = options.FixedTimeStep ? FrameClock.FrameSeconds : frameClock.Next(start);
 
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             PollInput();
@@ -187,12 +186,15 @@ internal sealed class DesktopGame : IDisposable
     void RehearseFrame()
     {
         renderer.UploadTextures(engine.GetSystem<RenderWorld>());
-        RenderScene(ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims));
+        RenderScene(PrepareUi());
         ui.Draw();
         Rlgl.DrawRenderBatchActive();
         Gl.Finish();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
     }
+
+    /// <summary>The interface worked out before the picture under it: a modal panel's dim is folded into the picture rather than drawn over the whole screen.</summary>
+    ScreenTint PrepareUi() => ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims);
 
     /// <summary>The 3D picture under the interface just prepared: its dims folded in, its opaque panels left out.</summary>
     void RenderScene(ScreenTint tint) =>
@@ -206,8 +208,7 @@ internal sealed class DesktopGame : IDisposable
     {
         BeginDrawing();
         long uiStart = Stopwatch.GetTimestamp();
-        // A modal panel's dim is folded into the picture under it rather than drawn over the whole screen.
-        var tint = ui.Prepare(engine, GetScreenWidth(), GetScreenHeight(), foldDims: !options.DrawDims);
+        var tint = PrepareUi();
         uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         RenderScene(tint);
         uiStart = Stopwatch.GetTimestamp();

@@ -107,7 +107,7 @@ internal sealed class UiRenderer : IDisposable
         var tint = ScreenTint.None;
         for (int i = visible.Count - 1; i >= 0; i--)
         {
-            if (foldDims && !IsCovered(i) && DimOverScreen(visible[i], screenWidth, screenHeight) is { } dim)
+            if (foldDims && DimOverScreen(visible[i], screenWidth, screenHeight) is { } dim && !IsCovered(i))
             {
                 tints.Add(null);
                 tint = dim.Then(tint);
