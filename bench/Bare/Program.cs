@@ -8,24 +8,31 @@ namespace CityRush.Bench.Bare;
 
 /// <summary>
 /// The yardstick for the game's window frame: raylib alone, with its default shader, drawing a street of
-/// the open world's size (158 draws, about 34,400 triangles: a ground grid and 157 blocks either side of
-/// the camera) for as many frames as asked, without vsync, and printing the same percentiles as
-/// <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib. Arguments: frames
-/// (900 unless given) and, optionally, a PNG name for the last frame (written in the working folder).
+/// the open world's size (by default its 256 draws and about 21,000 triangles: a ground grid and blocks
+/// either side of the camera) for as many frames as asked, without vsync, and printing the same
+/// percentiles as <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib.
+/// Arguments: frames (900 unless given), optionally a PNG name for the last frame (written in the working
+/// folder, <c>-</c> for none), and the draws and triangles a frame to match.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 900;
+        int frames = Argument(args, 0, 900);
+        string? png = args.Length > 1 && args[1] != "-" ? args[1] : null;
+        int draws = Math.Max(2, Argument(args, 2, 256));
+        int wantedTriangles = Argument(args, 3, 21_000);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(1280, 720, "CityRush bare raylib");
-        var groundMesh = GenMeshPlane(400, 400, 123, 132);
+        // A cube is 12 triangles; the ground grid (two triangles a cell) takes the rest.
+        int cells = Math.Max(1, (wantedTriangles - (draws - 1) * 12) / 2);
+        int resX = Math.Max(1, (int)MathF.Round(MathF.Sqrt(cells))), resZ = Math.Max(1, cells / resX);
+        var groundMesh = GenMeshPlane(400, 400, resX, resZ);
         var blockMesh = GenMeshCube(1, 1, 1);
         long triangles = groundMesh.TriangleCount;
         var ground = LoadModelFromMesh(groundMesh);
         var block = LoadModelFromMesh(blockMesh);
-        var blocks = Street(157);
+        var blocks = Street(draws - 1);
         var camera = new Camera3D(new Vector3(0, 3, -6), new Vector3(0, 2, 20), Vector3.UnitY, 60, CameraProjection.Perspective);
         triangles += (long)blocks.Count * blockMesh.TriangleCount;
         var times = new List<double>(frames);
@@ -40,7 +47,7 @@ public static class Program
             DrawModel(ground, Vector3.Zero, 1, new Color(200, 190, 170, 255));
             foreach (var (at, size, tint) in blocks) DrawModelEx(block, at, Vector3.UnitY, 0, size, tint);
             EndMode3D();
-            if (f == frames - 1 && args.Length > 1) TakeScreenshot(args[1]);
+            if (f == frames - 1 && png != null) TakeScreenshot(png);
             EndDrawing();
             times.Add(clock.Elapsed.TotalMilliseconds - start);
             if (times.Count == SettleFrames) steadyCpuStart = ProcessorTime();
@@ -52,6 +59,9 @@ public static class Program
         Console.WriteLine(Summary(times, cpuPerFrame, 1 + blocks.Count, triangles));
         return 0;
     }
+
+    static int Argument(string[] args, int index, int fallback) =>
+        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
 
     /// <summary>Blocks of varied height along both sides of the street ahead, packed like the city's.</summary>
     static List<(Vector3 At, Vector3 Size, Color Tint)> Street(int count)

@@ -14,7 +14,8 @@ using static Raylib_cs.Raylib;
 namespace CityRush.Desktop;
 
 /// <summary>
-/// The game in a window. Each frame: poll input, step the engine, draw, present.
+/// The game in a window. Each frame: draw, send it to the driver, poll input and step the engine for the
+/// next frame while the driver draws, present.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -38,6 +39,9 @@ internal sealed class DesktopGame : IDisposable
     double lastFrameMs;
     double firstFrameMs;
     double stepMs, uiMs;
+    double targetFrameSeconds;
+    // A frame sent to the driver and not yet shown.
+    bool framePending;
 
     /// <summary>Fixed steps one frame may run to catch up.</summary>
     const int CatchUpSteps = 3;
@@ -60,31 +64,62 @@ internal sealed class DesktopGame : IDisposable
         if (!StartEngine()) return 2;
         var clock = Stopwatch.StartNew();
         int frames = 0;
+        double frameStart = clock.Elapsed.TotalSeconds;
+        Advance(clock);
         while (!WindowShouldClose() && !engine.QuitRequested)
         {
-            double start = clock.Elapsed.TotalSeconds;
-            float dt = options.FixedTimeStep ? FrameClock.FrameSeconds : frameClock.Next(start);
-
+            // What the game allocates from drawing one frame to showing it, the next frame's step included.
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            PollInput();
-            engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
-            double stepStart = clock.Elapsed.TotalMilliseconds;
-            engine.Step(dt);
-            stepMs = clock.Elapsed.TotalMilliseconds - stepStart;
             Draw();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             bool last = frames == options.Frames || frames == options.BenchFrames;
             SaveScreenshots(last);
-            EndDrawing();
+            // The driver starts drawing this frame now, and the next frame's input and step are worked out
+            // while it does: a software rasteriser's threads and the game's own work overlap.
+            Rlgl.DrawRenderBatchActive();
+            Gl.Flush();
+            framePending = true;
+            if (!last) Advance(clock);
+            Present();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (frames == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Pace(clock, frameStart);
 
-            lastFrameMs = (clock.Elapsed.TotalSeconds - start) * 1000;
+            double now = clock.Elapsed.TotalSeconds;
+            lastFrameMs = (now - frameStart) * 1000;
+            frameStart = now;
             if (options.BenchFrames != null) frameTimes.Add(lastFrameMs, stepMs, uiMs, renderer.Stats, ui.Stats, allocated);
             if (last) break;
         }
         Shutdown();
         return 0;
+    }
+
+    /// <summary>Reads the input and steps the engine for the frame to be drawn next.</summary>
+    void Advance(Stopwatch clock)
+    {
+        float dt = options.FixedTimeStep ? FrameClock.FrameSeconds : frameClock.Next(clock.Elapsed.TotalSeconds);
+        PollInput();
+        engine.GetSystem<AppStateSystem>().Report(IsWindowFocused() ? AppState.Foreground : AppState.Background);
+        double stepStart = clock.Elapsed.TotalMilliseconds;
+        engine.Step(dt);
+        stepMs = clock.Elapsed.TotalMilliseconds - stepStart;
+    }
+
+    /// <summary>Shows the frame sent to the driver, if it is not shown yet.</summary>
+    void Present()
+    {
+        if (!framePending) return;
+        SwapScreenBuffer();
+        framePending = false;
+    }
+
+    /// <summary>Holds the frame to the display's rate where vsync is not honoured (not while benchmarking).</summary>
+    void Pace(Stopwatch clock, double frameStart)
+    {
+        if (targetFrameSeconds <= 0) return;
+        double left = targetFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
+        if (left > 0) WaitTime(left);
     }
 
     void OpenWindow()
@@ -101,7 +136,7 @@ internal sealed class DesktopGame : IDisposable
         SetWindowMinSize(320, 180);
         // Paced to the display even where vsync is not honoured; 60 when the display does not say.
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        if (options.BenchFrames == null) SetTargetFPS(refresh >= 30 ? refresh : 60);
+        if (options.BenchFrames == null) targetFrameSeconds = 1.0 / (refresh >= 30 ? refresh : 60);
         if (options.FullScreen) ToggleBorderlessWindowed();
         fullScreenApplied = options.FullScreen;
         fonts = new Fonts();
@@ -130,6 +165,8 @@ internal sealed class DesktopGame : IDisposable
         SyncScreenSize();
         engine.Scenes.Loaded += scene =>
         {
+            // The old scene's last frame is shown before the new one is set up and rehearsed in the back buffer.
+            Present();
             // The new scene's behaviours compile on a worker while the renderer takes the scene in and the
             // garbage goes; the first frame waits for them a little, so play does not start by compiling.
             var warmUp = options.NoWarmUp ? Task.CompletedTask : FrameWarmUp.Start(scene);
@@ -169,6 +206,7 @@ internal sealed class DesktopGame : IDisposable
 
     void PollInput()
     {
+        PollInputEvents();
         input.BeginFrame();
         WindowInput.Read(input, readMouse: script == null, scriptHolds);
         script?.Apply(input, engine.Time.FrameCount / 60f);

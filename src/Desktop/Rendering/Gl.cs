@@ -4,8 +4,8 @@ namespace CityRush.Desktop.Rendering;
 
 /// <summary>
 /// The OpenGL calls raylib does not expose: clearing depth while keeping colour (for cameras that
-/// draw over others), the depth comparison (the sky is drawn at the far plane, behind all) and
-/// waiting for the driver to finish.
+/// draw over others), the depth comparison (the sky is drawn at the far plane, behind all),
+/// handing work to the driver early and waiting for it to finish.
 /// </summary>
 internal static partial class Gl
 {
@@ -31,6 +31,9 @@ internal static partial class Gl
     /// <summary>Waits until the driver has carried out everything sent to it.</summary>
     public static void Finish() => glFinish();
 
+    /// <summary>Hands what was sent so far to the driver to draw, without waiting for it.</summary>
+    public static void Flush() => glFlush();
+
     /// <summary>Lets fragments at exactly the stored depth pass (true) or only nearer ones (false, the default).</summary>
     public static void DepthLessOrEqual(bool on) => glDepthFunc(on ? LessOrEqual : Less);
 
@@ -42,6 +45,9 @@ internal static partial class Gl
 
     [LibraryImport("opengl")]
     private static partial void glFinish();
+
+    [LibraryImport("opengl")]
+    private static partial void glFlush();
 
     [LibraryImport("opengl")]
     private static partial void glClearDepth(double depth);

@@ -200,9 +200,18 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var d in opaque)
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var d = opaque[i];
             surface.Draw(d.Parts, d.Material, Textures.Get(d.Material.MainTexture), d.Model, d.Bounds, Stats);
+            if ((i + 1) % FlushEvery == 0) Gl.Flush();
+        }
     }
+
+    // A software driver draws nothing until it is handed the frame; handed the nearest surfaces every so many
+    // draws, its rasteriser threads shade them while the rest is still being sent. Much more often and the
+    // tiles written out and read back between hand-overs cost more than the overlap gains.
+    const int FlushEvery = 64;
 
     readonly record struct OpaqueDraw(float Distance, Rl.Mesh[] Parts, Material Material, Matrix4x4 Model, Bounds Bounds);
 
