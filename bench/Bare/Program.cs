@@ -9,8 +9,8 @@ namespace CityRush.Bench.Bare;
 /// <summary>
 /// The yardstick for the game's window frame: raylib alone, with its default shader, drawing a street of
 /// the open world's size (by default its 256 draws and about 21,000 triangles: a ground grid and blocks
-/// either side of the camera) for as many frames as asked, without vsync, and printing the same
-/// percentiles as <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib.
+/// either side of the camera, each block its own mesh as each piece of the city is) for as many frames as
+/// asked, without vsync, and printing the same percentiles as <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib.
 /// Arguments: frames (900 unless given), optionally a PNG name for the last frame (written in the working
 /// folder, <c>-</c> for none), and the draws and triangles a frame to match.
 /// </summary>
@@ -28,13 +28,18 @@ public static class Program
         int cells = Math.Max(1, (wantedTriangles - (draws - 1) * 12) / 2);
         int resX = Math.Max(1, (int)MathF.Round(MathF.Sqrt(cells))), resZ = Math.Max(1, cells / resX);
         var groundMesh = GenMeshPlane(400, 400, resX, resZ);
-        var blockMesh = GenMeshCube(1, 1, 1);
         long triangles = groundMesh.TriangleCount;
         var ground = LoadModelFromMesh(groundMesh);
-        var block = LoadModelFromMesh(blockMesh);
         var blocks = Street(draws - 1);
+        // One mesh a block: the driver binds each draw's own vertex arrays, as it does for the game's pieces.
+        var blockModels = new List<Model>(blocks.Count);
+        foreach (var _ in blocks)
+        {
+            var cube = GenMeshCube(1, 1, 1);
+            triangles += cube.TriangleCount;
+            blockModels.Add(LoadModelFromMesh(cube));
+        }
         var camera = new Camera3D(new Vector3(0, 3, -6), new Vector3(0, 2, 20), Vector3.UnitY, 60, CameraProjection.Perspective);
-        triangles += (long)blocks.Count * blockMesh.TriangleCount;
         var times = new List<double>(frames);
         var steadyCpuStart = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
@@ -45,7 +50,7 @@ public static class Program
             ClearBackground(new Color(230, 214, 188, 255));
             BeginMode3D(camera);
             DrawModel(ground, Vector3.Zero, 1, new Color(200, 190, 170, 255));
-            foreach (var (at, size, tint) in blocks) DrawModelEx(block, at, Vector3.UnitY, 0, size, tint);
+            for (int b = 0; b < blocks.Count; b++) DrawModelEx(blockModels[b], blocks[b].At, Vector3.UnitY, 0, blocks[b].Size, blocks[b].Tint);
             EndMode3D();
             if (f == frames - 1 && png != null) TakeScreenshot(png);
             EndDrawing();
@@ -53,7 +58,7 @@ public static class Program
             if (times.Count == SettleFrames) steadyCpuStart = ProcessorTime();
         }
         double cpuPerFrame = times.Count > SettleFrames ? (ProcessorTime() - steadyCpuStart).TotalMilliseconds / (times.Count - SettleFrames) : 0;
-        UnloadModel(block);
+        foreach (var b in blockModels) UnloadModel(b);
         UnloadModel(ground);
         CloseWindow();
         Console.WriteLine(Summary(times, cpuPerFrame, 1 + blocks.Count, triangles));
