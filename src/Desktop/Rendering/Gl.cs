@@ -5,13 +5,15 @@ namespace CityRush.Desktop.Rendering;
 /// <summary>
 /// The OpenGL calls raylib does not expose: clearing depth while keeping colour (for cameras that
 /// draw over others), the depth comparison (the sky is drawn at the far plane, behind all),
-/// handing work to the driver early and waiting for it to finish.
+/// drawing from 32-bit indices, handing work to the driver early and waiting for it to finish.
 /// </summary>
 internal static partial class Gl
 {
     const uint DepthBufferBit = 0x00000100;
     const uint Less = 0x0201;
     const uint LessOrEqual = 0x0203;
+    const uint Triangles = 0x0004;
+    const uint UnsignedInt = 0x1405;
 
     static Gl() => NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, Resolve);
 
@@ -31,6 +33,9 @@ internal static partial class Gl
     /// <summary>Waits until the driver has carried out everything sent to it.</summary>
     public static void Finish() => glFinish();
 
+    /// <summary>Draws <paramref name="count"/> indices of the bound vertex array's 32-bit index buffer from <paramref name="first"/> as triangles.</summary>
+    public static void DrawTriangles(int first, int count) => glDrawElements(Triangles, count, UnsignedInt, (nint)first * sizeof(uint));
+
     /// <summary>Hands what was sent so far to the driver to draw, without waiting for it.</summary>
     public static void Flush() => glFlush();
 
@@ -48,6 +53,9 @@ internal static partial class Gl
 
     [LibraryImport("opengl")]
     private static partial void glFlush();
+
+    [LibraryImport("opengl")]
+    private static partial void glDrawElements(uint mode, int count, uint type, nint indices);
 
     [LibraryImport("opengl")]
     private static partial void glClearDepth(double depth);

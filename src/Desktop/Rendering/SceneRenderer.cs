@@ -180,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((camera.CullingMask & (1 << batch.Key.Layer)) == 0) continue;
             foreach (var piece in batch.Pieces)
                 if (frustum.Intersects(piece.Bounds))
-                    opaque.Add(new OpaqueDraw(DistanceToBox(eye, piece.Bounds), piece.Parts, piece.Batch.Key.Material, Matrix4x4.Identity, piece.Bounds));
+                    opaque.Add(new OpaqueDraw(DistanceToBox(eye, piece.Bounds), null, piece, piece.Batch.Key.Material, Matrix4x4.Identity, piece.Bounds));
         }
         transparent.Clear();
         var renderers = world.Renderers;
@@ -196,14 +196,16 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (m == null) continue;
                 if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
-                else opaque.Add(new OpaqueDraw(DistanceToBox(eye, bounds), meshes.Get(mesh), m, mr.Transform.LocalToWorldMatrix, bounds));
+                else opaque.Add(new OpaqueDraw(DistanceToBox(eye, bounds), meshes.Get(mesh), null, m, mr.Transform.LocalToWorldMatrix, bounds));
             }
         }
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         for (int i = 0; i < opaque.Count; i++)
         {
             var d = opaque[i];
-            surface.Draw(d.Parts, d.Material, Textures.Get(d.Material.MainTexture), d.Model, d.Bounds, Stats);
+            var texture = Textures.Get(d.Material.MainTexture);
+            if (d.Piece is { } piece) surface.Draw(Batches.Geometry, piece.FirstIndex, piece.IndexCount, d.Material, texture, d.Bounds, Stats);
+            else surface.Draw(d.Parts!, d.Material, texture, d.Model, d.Bounds, Stats);
             if ((i + 1) % FlushEvery == 0) Gl.Flush();
         }
     }
@@ -213,7 +215,8 @@ internal sealed class SceneRenderer : IDisposable
     // tiles written out and read back between hand-overs cost more than the overlap gains.
     const int FlushEvery = 64;
 
-    readonly record struct OpaqueDraw(float Distance, Rl.Mesh[] Parts, Material Material, Matrix4x4 Model, Bounds Bounds);
+    /// <summary>A moving mesh's own parts, or a static piece in the batches' shared geometry.</summary>
+    readonly record struct OpaqueDraw(float Distance, Rl.Mesh[]? Parts, StaticBatches.Piece? Piece, Material Material, Matrix4x4 Model, Bounds Bounds);
 
     static float DistanceToBox(Vector3 p, in Bounds box) =>
         Vector3.Distance(p, Vector3.Clamp(p, box.Min, box.Max));

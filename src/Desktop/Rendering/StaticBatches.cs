@@ -1,6 +1,5 @@
 using System.Numerics;
 using CityRush.Engine;
-using Rl = Raylib_cs;
 
 namespace CityRush.Desktop.Rendering;
 
@@ -9,7 +8,8 @@ namespace CityRush.Desktop.Rendering;
 /// thousands of parts costs a few dozen draws and whole cells are culled at once. Built when a
 /// scene loads; a batch is rebuilt when one of its renderers is enabled, disabled or re-materialed.
 /// A batch wider than <see cref="SplitAbove"/> (one static mesh laid over the whole map) is drawn in
-/// pieces of a cell each, so only the pieces in view are sent.
+/// pieces of a cell each, so only the pieces in view are sent. Every piece of every batch lies in one
+/// <see cref="SharedGeometry"/>, so drawing one after another binds no new vertex arrays.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -28,13 +28,20 @@ internal sealed class StaticBatches : IDisposable
         public bool Dirty = true;
     }
 
-    /// <summary>What one draw of a batch sends: the whole batch, or one cell of a wide one.</summary>
-    public sealed record Piece(Batch Batch, Rl.Mesh[] Parts, Bounds Bounds);
+    /// <summary>What one draw of a batch sends: the whole batch, or one cell of a wide one; its indices lie in <see cref="Geometry"/>.</summary>
+    public sealed record Piece(Batch Batch, Mesh Source, Bounds Bounds)
+    {
+        public int FirstIndex { get; set; }
+        public int IndexCount { get; set; }
+    }
 
     readonly Dictionary<Key, Batch> batches = new();
     readonly Dictionary<MeshRenderer, List<Batch>> membership = new(ReferenceEqualityComparer.Instance);
 
     public Dictionary<Key, Batch>.ValueCollection All => batches.Values;
+
+    /// <summary>The vertices and indices of every piece.</summary>
+    public SharedGeometry Geometry { get; private set; } = new();
 
     public int Count => batches.Count;
 
@@ -96,9 +103,10 @@ internal sealed class StaticBatches : IDisposable
 
     void Flush()
     {
-        foreach (var (key, b) in batches.Where(kv => kv.Value.Dirty).ToList())
+        var dirty = batches.Where(kv => kv.Value.Dirty).ToList();
+        foreach (var (key, b) in dirty)
         {
-            Unload(b);
+            b.Pieces.Clear();
             b.Dirty = false;
             if (b.Members.Count == 0)
             {
@@ -108,19 +116,25 @@ internal sealed class StaticBatches : IDisposable
             var merged = MeshMerge.Combine(b.Members.Select(m => new MeshInstance(m.Mesh!, m.Transform.LocalToWorldMatrix, Color.White)).ToList());
             var size = merged.Bounds.Size;
             var pieces = (size.X > SplitAbove || size.Z > SplitAbove) ? MeshSplit.ByGround(merged, CellSize) : [merged];
-            foreach (var piece in pieces) b.Pieces.Add(new Piece(b, GpuMeshes.Upload(piece), piece.Bounds));
+            foreach (var piece in pieces)
+                if (piece.Triangles.Length >= 3) b.Pieces.Add(new Piece(b, piece, piece.Bounds));
         }
+        if (dirty.Count > 0) Upload();
     }
 
-    static void Unload(Batch b)
+    /// <summary>Lays every piece into one new shared geometry.</summary>
+    void Upload()
     {
-        foreach (var piece in b.Pieces) GpuMeshes.Unload(piece.Parts);
-        b.Pieces.Clear();
+        Geometry.Dispose();
+        var pieces = batches.Values.SelectMany(b => b.Pieces).ToList();
+        Geometry = SharedGeometry.Upload(pieces.ConvertAll(p => p.Source));
+        for (int i = 0; i < pieces.Count; i++) (pieces[i].FirstIndex, pieces[i].IndexCount) = Geometry.Ranges[i];
     }
 
     void Clear()
     {
-        foreach (var b in batches.Values) Unload(b);
+        Geometry.Dispose();
+        Geometry = new();
         batches.Clear();
         membership.Clear();
     }

@@ -76,6 +76,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     Material? boundMaterial;
     Matrix4x4 boundModel;
     bool modelSent;
+    uint boundVao;
 
     /// <summary>Surfaces drawn with the point-light variant in the last frame.</summary>
     public int PointLitDraws { get; private set; }
@@ -90,10 +91,43 @@ internal sealed unsafe class SurfaceShader : IDisposable
         perPixel.SetFrame(l);
     }
 
-    public void BeginFrame() => PointLitDraws = 0;
+    public void BeginFrame()
+    {
+        PointLitDraws = 0;
+        boundVao = 0;
+    }
 
     /// <summary>Draws mesh parts with one engine material; <paramref name="bounds"/> (world space) picks the variant.</summary>
     public void Draw(Rl.Mesh[] parts, Material m, Rl.Texture2D texture, in Matrix4x4 model, in Bounds bounds, RenderStats stats)
+    {
+        Use(m, texture, model, bounds);
+        foreach (var part in parts)
+        {
+            // Bound every time: uploading a mesh binds and unbinds vertex arrays behind this one's back.
+            Rl.Rlgl.EnableVertexArray(part.VaoId);
+            boundVao = part.VaoId;
+            Rl.Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            stats.Count(part.TriangleCount);
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> indices from <paramref name="first"/> of a shared geometry, in world space.</summary>
+    public void Draw(SharedGeometry geometry, int first, int count, Material m, Rl.Texture2D texture, in Bounds bounds, RenderStats stats)
+    {
+        if (geometry.Vao == 0 || count == 0) return;
+        Use(m, texture, Matrix4x4.Identity, bounds);
+        // Kept bound from one piece to the next: the opaque pass uploads no meshes between its draws.
+        if (boundVao != geometry.Vao)
+        {
+            Rl.Rlgl.EnableVertexArray(geometry.Vao);
+            boundVao = geometry.Vao;
+        }
+        Gl.DrawTriangles(first, count);
+        stats.Count(count / 3);
+    }
+
+    /// <summary>Binds the program, material, texture and model matrix a draw needs, sending only what changed.</summary>
+    void Use(Material m, Rl.Texture2D texture, in Matrix4x4 model, in Bounds bounds)
     {
         bool unlit = m.Shader == ShaderNames.Unlit;
         var program = !unlit && frame.ReachesInto(bounds) ? perPixel : perVertex;
@@ -139,12 +173,6 @@ internal sealed unsafe class SurfaceShader : IDisposable
             boundModel = model;
             modelSent = true;
         }
-        foreach (var part in parts)
-        {
-            Rl.Rlgl.EnableVertexArray(part.VaoId);
-            Rl.Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
-            stats.Count(part.TriangleCount);
-        }
     }
 
     /// <summary>Hands the pipeline back to raylib: nothing of the surfaces stays bound.</summary>
@@ -152,6 +180,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         if (bound == null) return;
         Rl.Rlgl.DisableVertexArray();
+        boundVao = 0;
         Rl.Rlgl.ActiveTextureSlot(0);
         Rl.Rlgl.DisableTexture();
         Rl.Rlgl.DisableShader();
