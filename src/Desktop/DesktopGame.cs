@@ -14,8 +14,8 @@ using static Raylib_cs.Raylib;
 namespace CityRush.Desktop;
 
 /// <summary>
-/// The game in a window. Each frame: draw, send it to the driver, poll input and step the engine for the
-/// next frame while the driver draws, present.
+/// The game in a window. Each frame: draw, send it to the driver, poll input, step the engine and work out
+/// what the next frame shows while the driver draws, present.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -42,6 +42,8 @@ internal sealed class DesktopGame : IDisposable
     double targetFrameSeconds;
     // A frame sent to the driver and not yet shown.
     bool framePending;
+    // The interface's dim for the frame to be drawn next, worked out with its step.
+    ScreenTint nextTint;
 
     /// <summary>Fixed steps one frame may run to catch up.</summary>
     const int CatchUpSteps = 3;
@@ -74,8 +76,8 @@ internal sealed class DesktopGame : IDisposable
             frames++;
             bool last = frames == options.Frames || frames == options.BenchFrames;
             SaveScreenshots(last);
-            // The driver starts drawing this frame now, and the next frame's input and step are worked out
-            // while it does: a software rasteriser's threads and the game's own work overlap.
+            // The driver starts drawing this frame now, and the next frame's input, step, interface and camera
+            // views are worked out while it does: a software rasteriser's threads and the game's own work overlap.
             Rlgl.DrawRenderBatchActive();
             Gl.Flush();
             framePending = true;
@@ -95,7 +97,7 @@ internal sealed class DesktopGame : IDisposable
         return 0;
     }
 
-    /// <summary>Reads the input and steps the engine for the frame to be drawn next.</summary>
+    /// <summary>Reads the input, steps the engine and works out the interface and what each camera sees, for the frame to be drawn next.</summary>
     void Advance(Stopwatch clock)
     {
         float dt = options.FixedTimeStep ? FrameClock.FrameSeconds : frameClock.Next(clock.Elapsed.TotalSeconds);
@@ -104,6 +106,10 @@ internal sealed class DesktopGame : IDisposable
         double stepStart = clock.Elapsed.TotalMilliseconds;
         engine.Step(dt);
         stepMs = clock.Elapsed.TotalMilliseconds - stepStart;
+        long uiStart = Stopwatch.GetTimestamp();
+        nextTint = PrepareUi();
+        uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
+        renderer.Prepare(engine, GetRenderWidth(), GetRenderHeight());
     }
 
     /// <summary>Shows the frame sent to the driver, if it is not shown yet.</summary>
@@ -245,11 +251,8 @@ internal sealed class DesktopGame : IDisposable
     void Draw()
     {
         BeginDrawing();
+        RenderScene(nextTint);
         long uiStart = Stopwatch.GetTimestamp();
-        var tint = PrepareUi();
-        uiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
-        RenderScene(tint);
-        uiStart = Stopwatch.GetTimestamp();
         ui.Draw();
         uiMs += Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         SaveNotice.Draw(fonts, engine.Prefs.SaveProblem, GetScreenWidth(), GetScreenHeight());

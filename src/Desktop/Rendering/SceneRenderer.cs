@@ -22,19 +22,37 @@ internal sealed class SceneRenderer : IDisposable
     readonly TintShader tintShader = new();
     IReadOnlyList<Rect>? hidden;
     float hiddenScale = 1;
-    readonly List<(float Distance, MeshRenderer Renderer, Material Material)> transparent = [];
-    // Room for a busy frame up front: growing the list in play would allocate.
-    readonly List<OpaqueDraw> opaque = new(1024);
     readonly List<Camera> cameras = [];
     readonly List<(float Distance, Light Light)> nearLights = [];
-    readonly Vector4[] pointPositions = new Vector4[SurfaceShader.MaxPointLights];
-    readonly Vector4[] pointColors = new Vector4[SurfaceShader.MaxPointLights];
+    // One pass a camera, kept from frame to frame so preparing one allocates nothing.
+    readonly List<CameraPass> passes = [];
+    int passCount;
+    bool prepared;
+    int preparedWidth, preparedHeight;
+
+    /// <summary>What one camera draws this frame, worked out before any of it is sent.</summary>
+    sealed class CameraPass
+    {
+        public Camera Camera = null!;
+        public int X, Y, W, H;
+        public Matrix4x4 View, Projection;
+        public FrameLighting Lighting;
+        public readonly Vector4[] PointPositions = new Vector4[SurfaceShader.MaxPointLights];
+        public readonly Vector4[] PointColors = new Vector4[SurfaceShader.MaxPointLights];
+        // Room for a busy frame up front: growing the list in play would allocate.
+        public readonly List<OpaqueDraw> Opaque = new(1024);
+        public readonly List<(float Distance, MeshRenderer Renderer, Material Material)> Transparent = [];
+    }
 
     public GpuTextures Textures { get; } = new();
     public StaticBatches Batches { get; } = new();
     public RenderStats Stats { get; } = new();
 
-    public void SceneLoaded(RenderWorld world) => Batches.Rebuild(world);
+    public void SceneLoaded(RenderWorld world)
+    {
+        prepared = false;
+        Batches.Rebuild(world);
+    }
 
     /// <summary>Uploads every texture the scene's surfaces use, so that none goes up in the middle of play.</summary>
     public void UploadTextures(RenderWorld world)
@@ -58,12 +76,40 @@ internal sealed class SceneRenderer : IDisposable
     public void Render(Engine.Engine engine, int screenWidth, int screenHeight, ScreenTint tint = default,
         IReadOnlyList<Rect>? hidden = null, float hiddenScale = 1)
     {
+        if (!prepared || preparedWidth != screenWidth || preparedHeight != screenHeight) Prepare(engine, screenWidth, screenHeight);
+        prepared = false;
         this.hidden = hidden;
         this.hiddenScale = hiddenScale;
         var world = engine.GetSystem<RenderWorld>();
         var env = engine.GetSystem<RenderEnvironment>();
         Stats.Reset();
         surface.BeginFrame();
+        if (passCount == 0) ClearBackground(tint.Apply(new Rl.Color(0, 0, 0, 255)));
+        for (int i = 0; i < passCount; i++)
+        {
+            var pass = passes[i];
+            var target = pass.Camera.TargetTexture;
+            if (target != null)
+            {
+                BeginTextureMode(Textures.Target(target));
+                RenderCamera(pass, world, env, target.Width, target.Height, ScreenTint.None);
+                EndTextureMode();
+            }
+            else RenderCamera(pass, world, env, screenWidth, screenHeight, tint);
+        }
+        meshes.EndFrame();
+        Textures.EndFrame();
+    }
+
+    /// <summary>
+    /// Works out what every camera will draw in the next <see cref="Render"/> at this size: static changes taken
+    /// in, cameras in order, each one's lights and its visible surfaces sorted. Nothing is sent to the driver
+    /// (bar a static change's new buffers), so it can run while the driver still draws the frame before.
+    /// </summary>
+    public void Prepare(Engine.Engine engine, int screenWidth, int screenHeight)
+    {
+        var world = engine.GetSystem<RenderWorld>();
+        var env = engine.GetSystem<RenderEnvironment>();
         Batches.Update(world);
         cameras.Clear();
         for (int i = 0; i < world.Cameras.Count; i++)
@@ -72,19 +118,21 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 1; i < cameras.Count; i++)
             for (int j = i; j > 0 && DrawsAfter(cameras[j - 1], cameras[j]); j--)
                 (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
-        if (cameras.Count == 0) ClearBackground(tint.Apply(new Rl.Color(0, 0, 0, 255)));
+        passCount = 0;
         foreach (var camera in cameras)
         {
-            if (camera.TargetTexture != null)
-            {
-                BeginTextureMode(Textures.Target(camera.TargetTexture));
-                RenderCamera(camera, world, env, camera.TargetTexture.Width, camera.TargetTexture.Height, ScreenTint.None);
-                EndTextureMode();
-            }
-            else RenderCamera(camera, world, env, screenWidth, screenHeight, tint);
+            if (passCount == passes.Count) passes.Add(new CameraPass());
+            var pass = passes[passCount++];
+            pass.Camera = camera;
+            var r = camera.PixelRect;
+            (pass.X, pass.Y, pass.W, pass.H) = ((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+            pass.View = camera.WorldToCameraMatrix;
+            pass.Projection = camera.Projection(pass.W / (float)pass.H);
+            pass.Lighting = Lighting(camera, world, env, pass.PointPositions, pass.PointColors);
+            Gather(pass, world, new Frustum(pass.View * pass.Projection));
         }
-        meshes.EndFrame();
-        Textures.EndFrame();
+        prepared = true;
+        (preparedWidth, preparedHeight) = (screenWidth, screenHeight);
     }
 
     /// <summary>Cameras into textures first, then by depth.</summary>
@@ -94,13 +142,12 @@ internal sealed class SceneRenderer : IDisposable
         return ta != tb ? ta > tb : a.Depth > b.Depth;
     }
 
-    void RenderCamera(Camera camera, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight, ScreenTint tint)
+    void RenderCamera(CameraPass pass, RenderWorld world, RenderEnvironment env, int targetWidth, int targetHeight, ScreenTint tint)
     {
-        var r = camera.PixelRect;
-        int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
-        var view = camera.WorldToCameraMatrix;
-        var projection = camera.Projection(w / (float)h);
-        var lighting = Lighting(camera, world, env);
+        var camera = pass.Camera;
+        int x = pass.X, y = pass.Y, w = pass.W, h = pass.H;
+        var (view, projection) = (pass.View, pass.Projection);
+        var lighting = pass.Lighting;
         lighting.Tint = tint;
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -119,12 +166,11 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.SetCullFace(CullFront);
 
         surface.SetFrame(lighting, view, projection);
-        var frustum = new Frustum(view * projection);
-        DrawOpaque(camera, world, frustum);
+        DrawOpaque(pass.Opaque);
         surface.End();
         // After the opaque pass, so the sky is shaded only where nothing covers it.
         if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, env.Skybox ?? env.DefaultSky, lighting, Textures, Stats);
-        DrawTransparent(camera);
+        DrawTransparent(pass.Transparent);
         // raylib's own program draws the effects; under a dim, its tinting copy does.
         if (!tint.IsNone) tintShader.Use(tint);
         effects.Draw(camera, world, Textures, Stats);
@@ -168,8 +214,12 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableScissorTest();
     }
 
-    void DrawOpaque(Camera camera, RenderWorld world, Frustum frustum)
+    /// <summary>The camera's surfaces in view: opaque ones nearest first, transparent ones for drawing back to front.</summary>
+    void Gather(CameraPass pass, RenderWorld world, Frustum frustum)
     {
+        var camera = pass.Camera;
+        var opaque = pass.Opaque;
+        var transparent = pass.Transparent;
         var eye = camera.Transform.Position;
         // Everything opaque, static pieces and moving meshes alike, nearest first, so the depth test rejects
         // hidden fragments before they are shaded: the player, rides and people in front are drawn before
@@ -196,16 +246,22 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (m == null) continue;
                 if (m.Transparent) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), mr, m));
-                else opaque.Add(new OpaqueDraw(DistanceToBox(eye, bounds), meshes.Get(mesh), null, m, mr.Transform.LocalToWorldMatrix, bounds));
+                else opaque.Add(new OpaqueDraw(DistanceToBox(eye, bounds), mesh, null, m, mr.Transform.LocalToWorldMatrix, bounds));
             }
         }
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    void DrawOpaque(List<OpaqueDraw> opaque)
+    {
         for (int i = 0; i < opaque.Count; i++)
         {
             var d = opaque[i];
             var texture = Textures.Get(d.Material.MainTexture);
             if (d.Piece is { } piece) surface.Draw(Batches.Geometry, piece.FirstIndex, piece.IndexCount, d.Material, texture, d.Bounds, Stats);
-            else surface.Draw(d.Parts!, d.Material, texture, d.Model, d.Bounds, Stats);
+            // A moving mesh goes up (or is rewritten) only now, among the draws, not while the last frame is drawn.
+            else surface.Draw(meshes.Get(d.Mesh!), d.Material, texture, d.Model, d.Bounds, Stats);
             if ((i + 1) % FlushEvery == 0) Gl.Flush();
         }
     }
@@ -215,16 +271,15 @@ internal sealed class SceneRenderer : IDisposable
     // tiles written out and read back between hand-overs cost more than the overlap gains.
     const int FlushEvery = 64;
 
-    /// <summary>A moving mesh's own parts, or a static piece in the batches' shared geometry.</summary>
-    readonly record struct OpaqueDraw(float Distance, Rl.Mesh[]? Parts, StaticBatches.Piece? Piece, Material Material, Matrix4x4 Model, Bounds Bounds);
+    /// <summary>A moving mesh, or a static piece in the batches' shared geometry.</summary>
+    readonly record struct OpaqueDraw(float Distance, Mesh? Mesh, StaticBatches.Piece? Piece, Material Material, Matrix4x4 Model, Bounds Bounds);
 
     static float DistanceToBox(Vector3 p, in Bounds box) =>
         Vector3.Distance(p, Vector3.Clamp(p, box.Min, box.Max));
 
-    void DrawTransparent(Camera camera)
+    void DrawTransparent(List<(float Distance, MeshRenderer Renderer, Material Material)> transparent)
     {
         if (transparent.Count == 0) return;
-        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         foreach (var (_, mr, m) in transparent)
@@ -233,7 +288,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
-    FrameLighting Lighting(Camera camera, RenderWorld world, RenderEnvironment env)
+    FrameLighting Lighting(Camera camera, RenderWorld world, RenderEnvironment env, Vector4[] pointPositions, Vector4[] pointColors)
     {
         var sun = env.ActiveSun(world.Lights);
         var sunColor = sun == null ? Color.Black : sun.Color * sun.Intensity;
