@@ -14,8 +14,9 @@ using static Raylib_cs.Raylib;
 namespace CityRush.Desktop;
 
 /// <summary>
-/// The game in a window. Each frame: draw, send it to the driver, poll input, step the engine and work out
-/// what the next frame shows while the driver draws, present.
+/// The game in a window. Each frame: draw, send it to the driver, present, then poll input, step the engine
+/// and work out what the next frame shows; on a driver that draws on the processor, that last part runs
+/// before presenting, while the driver's threads draw.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -42,6 +43,8 @@ internal sealed class DesktopGame : IDisposable
     double targetFrameSeconds;
     // A frame sent to the driver and not yet shown.
     bool framePending;
+    // Whether the next frame is worked out while the driver draws this one (a driver drawing on the processor).
+    bool overlapDriver;
     // The interface's dim for the frame to be drawn next, worked out with its step.
     ScreenTint nextTint;
 
@@ -76,13 +79,15 @@ internal sealed class DesktopGame : IDisposable
             frames++;
             bool last = frames == options.Frames || frames == options.BenchFrames;
             SaveScreenshots(last);
-            // The driver starts drawing this frame now, and the next frame's input, step, interface and camera
-            // views are worked out while it does: a software rasteriser's threads and the game's own work overlap.
+            // The driver starts drawing this frame now. A driver that draws on the processor gets the next frame's
+            // input, step, interface and camera views worked out while its threads draw; on a graphics card, which
+            // draws on its own anyway, the input is read after the frame is shown, a frame fresher.
             Rlgl.DrawRenderBatchActive();
             Gl.Flush();
             framePending = true;
-            if (!last) Advance(clock);
+            if (!last && overlapDriver) Advance(clock);
             Present();
+            if (!last && !overlapDriver) Advance(clock);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (frames == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             Pace(clock, frameStart);
@@ -145,6 +150,7 @@ internal sealed class DesktopGame : IDisposable
         if (options.BenchFrames == null) targetFrameSeconds = 1.0 / (refresh >= 30 ? refresh : 60);
         if (options.FullScreen) ToggleBorderlessWindowed();
         fullScreenApplied = options.FullScreen;
+        overlapDriver = Gl.DrawsOnProcessor();
         fonts = new Fonts();
         renderer = new SceneRenderer();
         ui = new UiRenderer(fonts, renderer.Textures);

@@ -14,6 +14,7 @@ internal static partial class Gl
     const uint LessOrEqual = 0x0203;
     const uint Triangles = 0x0004;
     const uint UnsignedInt = 0x1405;
+    const uint Renderer = 0x1F01;
 
     static Gl() => NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, Resolve);
 
@@ -36,6 +37,17 @@ internal static partial class Gl
     /// <summary>Draws <paramref name="count"/> indices of the bound vertex array's 32-bit index buffer from <paramref name="first"/> as triangles.</summary>
     public static void DrawTriangles(int first, int count) => glDrawElements(Triangles, count, UnsignedInt, (nint)first * sizeof(uint));
 
+    /// <summary>
+    /// Whether the driver draws on the processor (Mesa's llvmpipe or softpipe, Windows' GDI renderer): it shades
+    /// nothing until it is handed the work, so the game's own work is best done while its threads draw.
+    /// </summary>
+    public static bool DrawsOnProcessor()
+    {
+        var name = Marshal.PtrToStringAnsi(glGetString(Renderer)) ?? "";
+        return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+    }
+
     /// <summary>Hands what was sent so far to the driver to draw, without waiting for it.</summary>
     public static void Flush() => glFlush();
 
@@ -53,6 +65,9 @@ internal static partial class Gl
 
     [LibraryImport("opengl")]
     private static partial void glFlush();
+
+    [LibraryImport("opengl")]
+    private static partial nint glGetString(uint name);
 
     [LibraryImport("opengl")]
     private static partial void glDrawElements(uint mode, int count, uint type, nint indices);
