@@ -10,9 +10,10 @@ namespace CityRush.Bench.Bare;
 /// The yardstick for the game's window frame: raylib alone, with its default shader, drawing a street of
 /// the open world's size (by default its 256 draws and about 21,000 triangles: a ground grid and blocks
 /// either side of the camera, each block its own mesh as each piece of the city is) for as many frames as
-/// asked, without vsync, and printing the same percentiles as <c>--bench-frames</c>. Run both side by side to see what the game adds over raylib.
-/// Arguments: frames (900 unless given), optionally a PNG name for the last frame (written in the working
-/// folder, <c>-</c> for none), and the draws and triangles a frame to match.
+/// asked, without vsync, and printing the same percentiles as <c>--bench-frames</c>. Run both side by side
+/// to see what the game adds over raylib. Arguments: frames (900 unless given), optionally a PNG name for
+/// the last frame (written in the working folder, <c>-</c> for none), and the draws and triangles a frame
+/// to match.
 /// </summary>
 public static class Program
 {

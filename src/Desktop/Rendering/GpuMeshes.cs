@@ -173,10 +173,21 @@ internal sealed class GpuMeshes : IDisposable
         var uvs = part.TexCoordsAs<Vector2>();
         var colors = part.ColorsAs<Rl.Color>();
         var idx = part.IndicesAs<ushort>();
+        FillVertices(mesh, vertexMap, positions, normals, uvs, colors);
+        for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
+    }
+
+    /// <summary>
+    /// Writes the mesh's vertices (those <paramref name="vertexMap"/> lists, or the first as many as
+    /// <paramref name="positions"/> holds) into upload buffers; a mesh missing normals, UVs or colours gets up,
+    /// zero and white.
+    /// </summary>
+    public static void FillVertices(Mesh mesh, int[]? vertexMap, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, Span<Rl.Color> colors)
+    {
         bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
         bool hasUv = mesh.Uv.Length == mesh.VertexCount;
         bool hasColors = mesh.Colors.Length == mesh.VertexCount;
-        for (int i = 0; i < part.VertexCount; i++)
+        for (int i = 0; i < positions.Length; i++)
         {
             int s = vertexMap?[i] ?? i;
             positions[i] = mesh.Vertices[s];
@@ -184,6 +195,5 @@ internal sealed class GpuMeshes : IDisposable
             uvs[i] = hasUv ? mesh.Uv[s] : Vector2.Zero;
             colors[i] = hasColors ? mesh.Colors[s].ToRaylib() : new Rl.Color(255, 255, 255, 255);
         }
-        for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
     }
 }

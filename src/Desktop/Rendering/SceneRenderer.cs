@@ -259,7 +259,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var d = opaque[i];
             var texture = Textures.Get(d.Material.MainTexture);
-            if (d.Piece is { } piece) surface.Draw(Batches.Geometry, piece.FirstIndex, piece.IndexCount, d.Material, texture, d.Bounds, Stats);
+            if (d.Piece is { } piece) surface.Draw(piece.Geometry, piece.FirstIndex, piece.IndexCount, d.Material, texture, d.Bounds, Stats);
             // A moving mesh goes up (or is rewritten) only now, among the draws, not while the last frame is drawn.
             else surface.Draw(meshes.Get(d.Mesh!), d.Material, texture, d.Model, d.Bounds, Stats);
             if ((i + 1) % FlushEvery == 0) Gl.Flush();

@@ -8,7 +8,7 @@ namespace CityRush.Desktop.Rendering;
 /// Many meshes in one set of vertex buffers behind one vertex array, each drawn as its own range of one
 /// 32-bit index buffer: drawing one mesh after another then changes no vertex arrays, which a software
 /// driver pays for on every draw. Attributes sit where raylib's shaders read them (position, texture
-/// coordinates, normal, colour). Built whole; built again when any of its meshes changes.
+/// coordinates, normal, colour). Built whole, once: what changes later goes into a geometry of its own.
 /// </summary>
 internal sealed class SharedGeometry : IDisposable
 {
@@ -24,7 +24,7 @@ internal sealed class SharedGeometry : IDisposable
     /// <summary>Where each mesh's indices start in the index buffer (in indices), and how many it has.</summary>
     public (int First, int Count)[] Ranges { get; private set; } = [];
 
-    /// <summary>Uploads <paramref name="meshes"/> one after another; a mesh missing normals, UVs or colours gets up, zero and white.</summary>
+    /// <summary>Uploads <paramref name="meshes"/> one after another, vertices as <see cref="GpuMeshes.FillVertices"/> writes them.</summary>
     public static unsafe SharedGeometry Upload(IReadOnlyList<Mesh> meshes)
     {
         var geometry = new SharedGeometry();
@@ -46,14 +46,8 @@ internal sealed class SharedGeometry : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            bool hasNormals = m.Normals.Length == m.VertexCount, hasUv = m.Uv.Length == m.VertexCount, hasColors = m.Colors.Length == m.VertexCount;
-            for (int k = 0; k < m.VertexCount; k++)
-            {
-                positions[v + k] = m.Vertices[k];
-                normals[v + k] = hasNormals ? m.Normals[k] : Vector3.UnitY;
-                uvs[v + k] = hasUv ? m.Uv[k] : Vector2.Zero;
-                colors[v + k] = hasColors ? m.Colors[k].ToRaylib() : new Rl.Color(255, 255, 255, 255);
-            }
+            int n = m.VertexCount;
+            GpuMeshes.FillVertices(m, null, positions.AsSpan(v, n), normals.AsSpan(v, n), uvs.AsSpan(v, n), colors.AsSpan(v, n));
             int count = m.Triangles.Length - m.Triangles.Length % 3;
             for (int k = 0; k < count; k++) indices[t + k] = (uint)(v + m.Triangles[k]);
             geometry.Ranges[i] = (t, count);

@@ -8,8 +8,9 @@ namespace CityRush.Desktop.Rendering;
 /// thousands of parts costs a few dozen draws and whole cells are culled at once. Built when a
 /// scene loads; a batch is rebuilt when one of its renderers is enabled, disabled or re-materialed.
 /// A batch wider than <see cref="SplitAbove"/> (one static mesh laid over the whole map) is drawn in
-/// pieces of a cell each, so only the pieces in view are sent. Every piece of every batch lies in one
-/// <see cref="SharedGeometry"/>, so drawing one after another binds no new vertex arrays.
+/// pieces of a cell each, so only the pieces in view are sent. The pieces one rebuild makes lie in one
+/// <see cref="SharedGeometry"/> (the whole scene's at a load), so drawing one after another binds no new
+/// vertex arrays; a geometry no piece uses any more is freed.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -28,20 +29,16 @@ internal sealed class StaticBatches : IDisposable
         public bool Dirty = true;
     }
 
-    /// <summary>What one draw of a batch sends: the whole batch, or one cell of a wide one; its indices lie in <see cref="Geometry"/>.</summary>
-    public sealed record Piece(Batch Batch, Mesh Source, Bounds Bounds)
-    {
-        public int FirstIndex { get; set; }
-        public int IndexCount { get; set; }
-    }
+    /// <summary>What one draw of a batch sends: the whole batch, or one cell of a wide one, as a range of indices of a shared geometry.</summary>
+    public sealed record Piece(Batch Batch, Bounds Bounds, SharedGeometry Geometry, int FirstIndex, int IndexCount);
 
     readonly Dictionary<Key, Batch> batches = new();
     readonly Dictionary<MeshRenderer, List<Batch>> membership = new(ReferenceEqualityComparer.Instance);
 
     public Dictionary<Key, Batch>.ValueCollection All => batches.Values;
 
-    /// <summary>The vertices and indices of every piece.</summary>
-    public SharedGeometry Geometry { get; private set; } = new();
+    // The geometries the pieces lie in.
+    readonly List<SharedGeometry> geometries = [];
 
     public int Count => batches.Count;
 
@@ -104,6 +101,7 @@ internal sealed class StaticBatches : IDisposable
     void Flush()
     {
         var dirty = batches.Where(kv => kv.Value.Dirty).ToList();
+        var made = new List<(Batch Batch, Mesh Mesh)>();
         foreach (var (key, b) in dirty)
         {
             b.Pieces.Clear();
@@ -117,24 +115,35 @@ internal sealed class StaticBatches : IDisposable
             var size = merged.Bounds.Size;
             var pieces = (size.X > SplitAbove || size.Z > SplitAbove) ? MeshSplit.ByGround(merged, CellSize) : [merged];
             foreach (var piece in pieces)
-                if (piece.Triangles.Length >= 3) b.Pieces.Add(new Piece(b, piece, piece.Bounds));
+                if (piece.Triangles.Length >= 3) made.Add((b, piece));
         }
-        if (dirty.Count > 0) Upload();
+        if (made.Count > 0)
+        {
+            // Only the pieces this flush made go up; the others keep the geometry they lie in.
+            var geometry = SharedGeometry.Upload(made.ConvertAll(m => m.Mesh));
+            geometries.Add(geometry);
+            for (int i = 0; i < made.Count; i++)
+            {
+                var (batch, mesh) = made[i];
+                var (first, count) = geometry.Ranges[i];
+                batch.Pieces.Add(new Piece(batch, mesh.Bounds, geometry, first, count));
+            }
+        }
+        if (dirty.Count > 0) FreeUnused();
     }
 
-    /// <summary>Lays every piece into one new shared geometry.</summary>
-    void Upload()
+    void FreeUnused()
     {
-        Geometry.Dispose();
-        var pieces = batches.Values.SelectMany(b => b.Pieces).ToList();
-        Geometry = SharedGeometry.Upload(pieces.ConvertAll(p => p.Source));
-        for (int i = 0; i < pieces.Count; i++) (pieces[i].FirstIndex, pieces[i].IndexCount) = Geometry.Ranges[i];
+        var used = batches.Values.SelectMany(b => b.Pieces).Select(p => p.Geometry).ToHashSet();
+        foreach (var g in geometries)
+            if (!used.Contains(g)) g.Dispose();
+        geometries.RemoveAll(g => !used.Contains(g));
     }
 
     void Clear()
     {
-        Geometry.Dispose();
-        Geometry = new();
+        foreach (var g in geometries) g.Dispose();
+        geometries.Clear();
         batches.Clear();
         membership.Clear();
     }

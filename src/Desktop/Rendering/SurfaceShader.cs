@@ -116,7 +116,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         if (geometry.Vao == 0 || count == 0) return;
         Use(m, texture, Matrix4x4.Identity, bounds);
-        // Kept bound from one piece to the next: the opaque pass uploads no meshes between its draws.
+        // Kept bound from one piece to the next. A moving mesh's upload binds other arrays, but its own draw
+        // binds its parts and notes them here, so the piece after it binds the shared arrays again.
         if (boundVao != geometry.Vao)
         {
             Rl.Rlgl.EnableVertexArray(geometry.Vao);
